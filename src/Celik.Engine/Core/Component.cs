@@ -1,0 +1,59 @@
+using System.Collections;
+
+namespace Celik.Engine;
+
+/// <summary>
+/// Base of every behaviour attached to a <see cref="GameObject"/>. The hooks are empty; override the ones you need.
+///
+/// Order in which the world calls them:
+/// 1. <see cref="Awake"/> once, when the object goes live. While a scene is being built, every object of the
+///    scene is created and every Awake has run before any component's Start.
+/// 2. <see cref="OnEnable"/> / <see cref="OnDisable"/> when the object becomes active or inactive in the
+///    hierarchy. Disabling stops every timed sequence of the component for good.
+/// 3. Each frame, in this order: input is read; <see cref="Start"/> once, for components that have not started
+///    and whose object is active; <see cref="Update"/>; timed sequences resume; tweens play and
+///    <see cref="LateUpdate"/> runs (followers, layouts); removals requested this frame take effect
+///    (<see cref="OnDestroy"/>); a requested scene load happens; then the frame is drawn.
+/// 4. Pointer hooks (<see cref="IPointerDownHandler"/> and friends) run during the input step.
+/// </summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; internal set; } = null!;
+    public bool Enabled { get; set; } = true;
+    internal bool Started { get; set; }
+    internal bool Awoken { get; set; }
+
+    public World World => GameObject.World ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a world");
+    protected Clock Time => World.Clock;
+    protected GameRandom Random => World.Random;
+    protected InputState Input => World.Input;
+    protected ConsoleLog Log => World.Log;
+
+    /// <summary>True while the component's object is live and not removed.</summary>
+    public bool IsAlive => GameObject is { IsLive: true } && !GameObject.IsDestroyPending;
+
+    public bool IsActiveAndEnabled => Enabled && GameObject.IsLive && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Starts a timed sequence. Its first step runs now, inside this call, up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    public void StopAllCoroutines() => GameObject.World?.Coroutines.StopAll(this);
+
+    internal void HandleDisabled()
+    {
+        StopAllCoroutines();
+        OnDisable();
+    }
+
+    internal void HandleEnabled() => OnEnable();
+}

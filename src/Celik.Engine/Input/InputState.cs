@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Celik.Engine;
+
+public enum Key { Escape, F11, Enter, Space, Left, Right, Up, Down, Tab, Backspace }
+
+/// <summary>
+/// What the pointer (mouse, or the first touch) and the keyboard did this frame. Hosts fill it before each
+/// frame; positions are screen pixels with the origin at the top left of the window.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _keysDown = new bool[Enum.GetValues<Key>().Length];
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+    public bool PointerHeld { get; private set; }
+
+    public bool KeyWentDown(Key key) => _keysDown[(int)key];
+
+    /// <summary>Sets the input of the next frame. Called by the host before <see cref="World.Step"/>.</summary>
+    public void SetFrame(Vector2 pointer, bool held, bool wentDown, bool wentUp)
+    {
+        PointerPosition = pointer;
+        PointerHeld = held;
+        PointerWentDown = wentDown;
+        PointerWentUp = wentUp;
+        Array.Clear(_keysDown);
+    }
+
+    public void PressKey(Key key) => _keysDown[(int)key] = true;
+}
