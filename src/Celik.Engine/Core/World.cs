@@ -387,7 +387,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started || !c.Enabled || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            if (c.Started || !c.Enabled || c.GameObject.IsDestroyPending || !c.GameObject.ActiveInHierarchy) continue;
             c.Started = true;
             c.Start();
         }

@@ -1,0 +1,25 @@
+using Celik.Engine;
+using Celik.Game.Scenes;
+using Celik.Game.Shell;
+
+namespace Celik.Game;
+
+/// <summary>Builds the app's world from its content and the host's services.</summary>
+public static class CelikApp
+{
+    public const string FirstScene = SceneNames.Preloader;
+
+    public static World CreateWorld(AppServices app, ProgressStore store, IAudioDevice audio, ConsoleLog log, int seed)
+    {
+        var world = new World(new WorldOptions
+        {
+            Scenes = SceneCatalog.Create(app),
+            Store = store,
+            Audio = audio,
+            Log = log,
+            Seed = seed,
+        });
+        world.Quitting += store.Save;
+        return world;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Celik.Game;
+
+/// <summary>Every key the app keeps in the progress store, spelled exactly as stored.</summary>
+public static class StoreKeys
+{
+    public const string TotalStarCollected = "Total Star Collected";
+    public const string FirstTime = "First Time";
+    public const string MusicVolume = "Music Volume";
+    public const string SfxVolume = "Sfx Volume";
+    public const string MusicStatus = "Music Status";
+    public const string SfxStatus = "Sfx Status";
+    public const string CurrentColoringMenu = "Current Coloring Menu";
+    public const string ReviewCounter = "Review Counter";
+    public const string TotalReviewCounter = "Total Review Counter";
+    public const string ReviewClicked = "Review Clicked";
+    public const string PesananCounter = "Pesanan Counter";
+
+    /// <summary>The id of the worn skin of a kind: "Current Hat Skin Id".</summary>
+    public static string CurrentSkinId(string itemType) => "Current " + itemType + " Skin Id";
+
+    /// <summary>Present when skin <paramref name="skinId"/> of a kind is owned: "Hat Skin Id 3".</summary>
+    public static string SkinOwned(string itemType, int skinId) =>
+        itemType + " Skin Id " + skinId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

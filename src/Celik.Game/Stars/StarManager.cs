@@ -1,0 +1,52 @@
+using Celik.Engine;
+
+namespace Celik.Game.Stars;
+
+/// <summary>
+/// The star bank of a scene. The balance lives in the store only: every change starts from the stored value
+/// and is saved at once, so no star is ever held only in memory.
+/// </summary>
+public sealed class StarManager : Component
+{
+    private static StarManager? instance;
+    private int _shown = -1;
+
+    public int totalStar;
+    public Label? textStar;
+
+    public static StarManager? Instance => instance is { IsAlive: true } ? instance : null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => totalStar = World.Store.ReadInt(StoreKeys.TotalStarCollected);
+
+    protected override void Update()
+    {
+        if (textStar == null) return;
+        var stored = World.Store.ReadInt(StoreKeys.TotalStarCollected);
+        // Only a changed balance makes a new text, so a steady frame allocates nothing.
+        if (stored == _shown && textStar.Text.Length > 0) return;
+        _shown = stored;
+        textStar.Text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void IncreaseStar(int num)
+    {
+        totalStar = World.Store.ReadInt(StoreKeys.TotalStarCollected) + num;
+        SaveStar();
+    }
+
+    public void DecreaseStar(int num)
+    {
+        totalStar = Math.Max(0, World.Store.ReadInt(StoreKeys.TotalStarCollected) - num);
+        SaveStar();
+    }
+
+    public void SaveStar() => SaveStar(totalStar);
+
+    public void SaveStar(int num)
+    {
+        World.Store.WriteInt(StoreKeys.TotalStarCollected, num);
+        World.Store.Save();
+    }
+}
