@@ -36,6 +36,8 @@ public sealed class HeadlessHost
     /// <summary>Draw into <see cref="Screen"/> after every frame (on by default).</summary>
     public bool Draw { get; set; } = true;
     public double Now => World.Clock.Now;
+    /// <summary>Runs after the host has set a frame's input and before the frame (a built-in player's moves).</summary>
+    public Action<World>? BeforeStep { get; set; }
 
     public IEnumerable<string> TextOnScreen => Screen.VisibleTexts;
 
@@ -67,6 +69,7 @@ public sealed class HeadlessHost
         World.Input.SetFrame(_pointer, _held, down, up);
         foreach (var k in _pendingKeys) World.Input.PressKey(k);
         _pendingKeys.Clear();
+        BeforeStep?.Invoke(World);
         World.Step(FixedStep);
         if (Draw) World.Draw(Screen);
     }
