@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using YamlDotNet.Core;
 using YamlDotNet.Serialization;
 using YamlDotNet.Serialization.NamingConventions;
@@ -35,6 +36,17 @@ public sealed record ContentSource(
             File<UiFile>(UiFileName), File<SoundsFile>(SoundsFileName));
     }
 
+    /// <summary>YamlDotNet's message in a teacher's words, without .NET type names or a repeated position.</summary>
+    private static string Reason(YamlException e)
+    {
+        var message = (e.InnerException ?? e).Message;
+        var unknownKey = Regex.Match(message, "^Property '(.+)' not found on type");
+        if (unknownKey.Success) return $"unknown key '{unknownKey.Groups[1].Value}'";
+        if (message.StartsWith("No node deserializer", StringComparison.Ordinal) || e.InnerException is FormatException)
+            return "this value is not of the kind expected here (a list, a number or a text)";
+        return Regex.Replace(message, @"^\(Line: \d+, Col: \d+, Idx: \d+\) - \(Line: \d+, Col: \d+, Idx: \d+\): ", "");
+    }
+
     private static T? ReadFile<T>(ContentFolder folder, string name, ContentProblems problems) where T : class
     {
         var path = Path.Combine(folder.Root, name);
@@ -51,8 +63,7 @@ public sealed record ContentSource(
         }
         catch (YamlException e)
         {
-            var reason = e.InnerException?.Message ?? e.Message;
-            problems.Add(name, $"line {e.Start.Line}", $"YAML cannot be read: {reason}");
+            problems.Add(name, $"line {e.Start.Line}", $"YAML cannot be read: {Reason(e)}");
             return null;
         }
     }
