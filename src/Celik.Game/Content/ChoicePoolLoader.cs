@@ -11,11 +11,7 @@ internal static class ChoicePoolLoader
 
     public static ChoicePool? Load(LoadContext ctx, string pool, ChoicePoolData? data)
     {
-        if (data == null)
-        {
-            ctx.Problem(File, pool, "the pool is missing");
-            return null;
-        }
+        if (!PoolRules.Present(ctx, pool, data)) return null;
         var before = ctx.Problems.Count;
         PoolRules.RoundInRange(ctx, pool, data.QuestionsPerRound);
         var cardsOk = ctx.CountInRange(data.AnswerCards, 1, MaxAnswerCards, "answer_cards", File, pool);

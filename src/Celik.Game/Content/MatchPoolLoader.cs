@@ -8,19 +8,11 @@ namespace Celik.Game.Content;
 internal static class MatchPoolLoader
 {
     private const string File = PoolRules.File;
-    public const int MaxDropZones = 6, MaxCards = 10;
-
     public static MatchPool? Load(LoadContext ctx, string pool, MatchPoolData? data, bool distractors)
     {
-        if (data == null)
-        {
-            ctx.Problem(File, pool, "the pool is missing");
-            return null;
-        }
+        if (!PoolRules.Present(ctx, pool, data)) return null;
         var before = ctx.Problems.Count;
-        PoolRules.RoundInRange(ctx, pool, data.QuestionsPerRound);
-        var zonesOk = ctx.CountInRange(data.DropZones, 1, MaxDropZones, "drop_zones", File, pool);
-        if (zonesOk) ctx.CountInRange(data.Cards, data.DropZones, MaxCards, "cards", File, pool);
+        PoolRules.BoardCounts(ctx, pool, data.QuestionsPerRound, data.DropZones, data.Cards);
         if (!distractors && data.Cards != data.DropZones)
             ctx.Problem(File, pool, $"cards is {data.Cards}; this game deals no distractors, so it must equal drop_zones ({data.DropZones})");
         if (distractors) PoolRules.EnoughSamples(ctx, pool, data.Samples.Count, data.Cards, "cards");
@@ -34,8 +26,7 @@ internal static class MatchPoolLoader
             var tint = ctx.Tint(data.Samples[i].Tint, File, entry);
             if (sentence != null && tint != null) samples.Add(new MatchSample(sentence, tint.Value));
         }
-        PoolRules.AllDifferent(ctx, pool, samples.Select((s, i) => ($"{i + 1} ({s.Sentence.Id})", s.Sentence)).ToList(),
-            "samples");
+        PoolRules.SamplesDifferent(ctx, pool, samples.Select(s => s.Sentence));
         return ctx.Problems.Count == before
             ? new MatchPool(data.QuestionsPerRound, data.DropZones, data.Cards, samples)
             : null;

@@ -11,15 +11,9 @@ internal static class WordsPoolLoader
 
     public static WordsPool? Load(LoadContext ctx, string pool, WordsPoolData? data)
     {
-        if (data == null)
-        {
-            ctx.Problem(File, pool, "the pool is missing");
-            return null;
-        }
+        if (!PoolRules.Present(ctx, pool, data)) return null;
         var before = ctx.Problems.Count;
-        PoolRules.RoundInRange(ctx, pool, data.QuestionsPerRound);
-        var zonesOk = ctx.CountInRange(data.DropZones, 1, MatchPoolLoader.MaxDropZones, "drop_zones", File, pool);
-        if (zonesOk) ctx.CountInRange(data.Cards, data.DropZones, MatchPoolLoader.MaxCards, "cards", File, pool);
+        PoolRules.BoardCounts(ctx, pool, data.QuestionsPerRound, data.DropZones, data.Cards);
         PoolRules.EnoughSamples(ctx, pool, data.Samples.Count, data.QuestionsPerRound, "questions_per_round");
 
         var samples = new List<WordsSample>();
@@ -28,8 +22,7 @@ internal static class WordsPoolLoader
             var sample = Sample(ctx, $"{pool} sample {i + 1} ({data.Samples[i].Sentence})", data.Samples[i], data);
             if (sample != null) samples.Add(sample);
         }
-        PoolRules.AllDifferent(ctx, pool, samples.Select((s, i) => ($"{i + 1} ({s.Sentence.Id})", s.Sentence)).ToList(),
-            "samples");
+        PoolRules.SamplesDifferent(ctx, pool, samples.Select(s => s.Sentence));
         return ctx.Problems.Count == before
             ? new WordsPool(data.QuestionsPerRound, data.DropZones, data.Cards, samples)
             : null;
