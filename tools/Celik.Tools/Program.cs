@@ -35,7 +35,15 @@ if (folder == null)
 }
 
 void Pictures() => new PictureMaker(folder, Console.Out).Make(Option("--twemoji"));
-void Voice() => new VoiceMaker(folder, Console.Out).Make(VoiceTexts.From(ContentSource.Read(folder, new ContentProblems())));
+void Voice()
+{
+    var problems = new ContentProblems();
+    var source = ContentSource.Read(folder, problems);
+    // Clips missing now are what this command makes; only a file that cannot be read stops it.
+    foreach (var problem in problems.Items) Console.Error.WriteLine(problem);
+    if (problems.Count > 0) throw new InvalidOperationException("The content files above cannot be read; no clip was made.");
+    new VoiceMaker(folder, Console.Out).Make(VoiceTexts.From(source));
+}
 void Sfx() => new SoundMaker(folder, Console.Out).Make();
 int Check() => ContentCheck.Run(folder, Console.Out);
 
