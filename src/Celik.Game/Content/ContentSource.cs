@@ -1,0 +1,59 @@
+using YamlDotNet.Core;
+using YamlDotNet.Serialization;
+using YamlDotNet.Serialization.NamingConventions;
+
+namespace Celik.Game.Content;
+
+/// <summary>
+/// The content files as written, each read on its own: a file that is missing or does not parse is reported with
+/// its line and left null, and the others are still read.
+/// </summary>
+public sealed record ContentSource(
+    ContentFolder Folder, BankFile? Bank, BooksFile? Books, StoryFile? Story, GamesFile? Games,
+    SkinsFile? Skins, MessagesFile? Messages, UiFile? Ui, SoundsFile? Sounds)
+{
+    public const string BankFileName = "bank.yaml";
+    public const string BooksFileName = "books.yaml";
+    public const string StoryFileName = "story.yaml";
+    public const string GamesFileName = "games.yaml";
+    public const string SkinsFileName = "skins.yaml";
+    public const string MessagesFileName = "messages.yaml";
+    public const string UiFileName = "ui.yaml";
+    public const string SoundsFileName = "sounds.yaml";
+
+    private static readonly IDeserializer Yaml = new DeserializerBuilder()
+        .WithNamingConvention(UnderscoredNamingConvention.Instance)
+        .Build();
+
+    public static ContentSource Read(string folder, ContentProblems problems)
+    {
+        var content = new ContentFolder(folder);
+        T? File<T>(string name) where T : class => ReadFile<T>(content, name, problems);
+        return new ContentSource(content,
+            File<BankFile>(BankFileName), File<BooksFile>(BooksFileName), File<StoryFile>(StoryFileName),
+            File<GamesFile>(GamesFileName), File<SkinsFile>(SkinsFileName), File<MessagesFile>(MessagesFileName),
+            File<UiFile>(UiFileName), File<SoundsFile>(SoundsFileName));
+    }
+
+    private static T? ReadFile<T>(ContentFolder folder, string name, ContentProblems problems) where T : class
+    {
+        var path = Path.Combine(folder.Root, name);
+        if (!System.IO.File.Exists(path))
+        {
+            problems.Add(name, "file", "the file is missing");
+            return null;
+        }
+        try
+        {
+            var data = Yaml.Deserialize<T>(System.IO.File.ReadAllText(path));
+            if (data == null) problems.Add(name, "file", "the file is empty");
+            return data;
+        }
+        catch (YamlException e)
+        {
+            var reason = e.InnerException?.Message ?? e.Message;
+            problems.Add(name, $"line {e.Start.Line}", $"YAML cannot be read: {reason}");
+            return null;
+        }
+    }
+}
