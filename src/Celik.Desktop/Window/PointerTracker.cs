@@ -7,40 +7,42 @@ public readonly record struct PointerFrame(Vector2 Position, bool Held, bool Wen
 
 /// <summary>
 /// Turns the raw mouse and touch state of each frame into the game's pointer: the first touch when there is one,
-/// else the mouse. A press and release that both fall inside one frame (a quick click at a low frame rate) become
-/// a press in this frame and a release in the next, so the game always sees a tap as two frames.
+/// else the mouse. A finger lifts where it last touched (there is no position once it is gone). A press and
+/// release that both fall inside one frame (a quick click at a low frame rate) become a press in this frame and
+/// a release in the next, so the game always sees a tap as two frames.
 /// </summary>
 public sealed class PointerTracker
 {
     private bool _held;
+    private bool _touching;
     private bool _releaseNext;
     private Vector2 _last;
 
     public PointerFrame Next(Vector2 mouse, bool mouseDown, bool mousePressed, bool mouseReleased, int touches, Vector2 firstTouch)
     {
-        var position = touches > 0 ? firstTouch : mouse;
-        var down = touches > 0 || mouseDown;
         if (_releaseNext)
         {
             _releaseNext = false;
             _held = false;
-            return Frame(_last, held: false, wentDown: false, wentUp: true);
+            return new PointerFrame(_last, false, false, true);
         }
-        var quickClick = !_held && !down && mousePressed && mouseReleased;
-        if (quickClick)
+        var liftedFinger = touches == 0 && _touching;
+        _touching = touches > 0;
+        var position = touches > 0 ? firstTouch : liftedFinger ? _last : mouse;
+        var down = touches > 0 || mouseDown;
+        if (!_held && !down && mousePressed && mouseReleased)
         {
-            _held = true;
             _releaseNext = true;
             return Frame(position, held: true, wentDown: true, wentUp: false);
         }
         var wentDown = down && !_held;
         var wentUp = !down && _held;
-        _held = down;
         return Frame(position, down, wentDown, wentUp);
     }
 
     private PointerFrame Frame(Vector2 position, bool held, bool wentDown, bool wentUp)
     {
+        _held = held;
         _last = position;
         return new PointerFrame(position, held, wentDown, wentUp);
     }
