@@ -9,7 +9,7 @@ namespace Celik.Desktop.Drawing;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    public static readonly int[] AtlasSizes = { 32, 64, 128 };
+    public static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
     public const string FontFile = "Andika-Regular.ttf";
     private const string SystemFolder = "/usr/share/fonts/truetype/andika";
 

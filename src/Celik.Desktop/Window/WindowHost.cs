@@ -24,9 +24,16 @@ public static class WindowHost
     {
         var options = session.Options;
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
-        Raylib.SetTraceLogLevel(options.Trace ? TraceLogLevel.Info : TraceLogLevel.Error);
+        // raylib writes its own log to standard output, which carries the app's lines; keep it for tracing.
+        Raylib.SetTraceLogLevel(options.Trace ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Celik could not open its window: the display has no OpenGL 3.3 "
+                + "(install Mesa's drivers, which include a software renderer).");
+            return DisplayCheck.NoDisplayExitCode;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
@@ -95,7 +102,6 @@ public static class WindowHost
             world.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             var p = pointer.Next(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
-                Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
                 Raylib.GetTouchPointCount(), Raylib.GetTouchPosition(0));
             world.Input.SetFrame(p.Position, p.Held, p.WentDown, p.WentUp);
             KeyboardReader.Read(world.Input);

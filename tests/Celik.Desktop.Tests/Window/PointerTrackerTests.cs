@@ -12,18 +12,10 @@ public class PointerTrackerTests
     public void a_mouse_press_held_over_frames_goes_down_once_and_up_once()
     {
         var t = new PointerTracker();
-        Assert.Equal(new PointerFrame(Mouse, true, true, false), t.Next(Mouse, true, true, false, 0, default));
-        Assert.Equal(new PointerFrame(Mouse, true, false, false), t.Next(Mouse, true, false, false, 0, default));
-        Assert.Equal(new PointerFrame(Mouse, false, false, true), t.Next(Mouse, false, false, true, 0, default));
-        Assert.Equal(new PointerFrame(Mouse, false, false, false), t.Next(Mouse, false, false, false, 0, default));
-    }
-
-    [Fact]
-    public void a_click_inside_one_frame_becomes_a_press_then_a_release_in_the_next_frame()
-    {
-        var t = new PointerTracker();
-        Assert.Equal(new PointerFrame(Mouse, true, true, false), t.Next(Mouse, false, true, true, 0, default));
-        Assert.Equal(new PointerFrame(Mouse, false, false, true), t.Next(new Vector2(5, 5), false, false, false, 0, default));
+        Assert.Equal(new PointerFrame(Mouse, true, true, false), t.Next(Mouse, true, 0, default));
+        Assert.Equal(new PointerFrame(Mouse, true, false, false), t.Next(Mouse, true, 0, default));
+        Assert.Equal(new PointerFrame(Mouse, false, false, true), t.Next(Mouse, false, 0, default));
+        Assert.Equal(new PointerFrame(Mouse, false, false, false), t.Next(Mouse, false, 0, default));
     }
 
     [Fact]
@@ -31,9 +23,17 @@ public class PointerTrackerTests
     {
         var t = new PointerTracker();
         var moved = Touch + new Vector2(30, 0);
-        Assert.Equal(new PointerFrame(Touch, true, true, false), t.Next(Mouse, false, false, false, 2, Touch));
-        Assert.Equal(new PointerFrame(moved, true, false, false), t.Next(Mouse, false, false, false, 1, moved));
-        Assert.Equal(new PointerFrame(moved, false, false, true), t.Next(Mouse, false, false, false, 0, default));
-        Assert.Equal(new PointerFrame(Mouse, false, false, false), t.Next(Mouse, false, false, false, 0, default));
+        Assert.Equal(new PointerFrame(Touch, true, true, false), t.Next(Mouse, false, 2, Touch));
+        Assert.Equal(new PointerFrame(moved, true, false, false), t.Next(Mouse, false, 1, moved));
+        Assert.Equal(new PointerFrame(moved, false, false, true), t.Next(Mouse, false, 0, default));
+        Assert.Equal(new PointerFrame(Mouse, false, false, false), t.Next(Mouse, false, 0, default));
+    }
+
+    [Fact]
+    public void a_touch_that_follows_a_mouse_press_does_not_press_again()
+    {
+        var t = new PointerTracker();
+        Assert.True(t.Next(Mouse, true, 0, default).WentDown);
+        Assert.Equal(new PointerFrame(Touch, true, false, false), t.Next(Mouse, true, 1, Touch));
     }
 }
