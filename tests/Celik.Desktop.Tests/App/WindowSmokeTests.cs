@@ -58,6 +58,26 @@ public sealed class WindowSmokeTests : IClassFixture<XDisplay>, IDisposable
     }
 
     [Fact]
+    public void without_a_sound_card_the_window_plays_on_silently_and_says_so_once()
+    {
+        if (_display.Name == null)
+        {
+            _output.WriteLine("Not run: " + _display.Unavailable);
+            return;
+        }
+        if (Directory.Exists("/dev/snd"))
+        {
+            _output.WriteLine("Not run: this machine has a sound card");
+            return;
+        }
+        var result = AppProcess.Run(
+            new[] { "--scene", "home", "--screenshot", Path.Combine(_folder, "home.png"), "--after", "2", "--data-dir", Path.Combine(_folder, "data") },
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Single(result.Output.Split('\n'), l => l.Trim() == "No sound card found; playing silently.");
+    }
+
+    [Fact]
     public void without_a_display_the_app_says_so_in_one_line_and_exits_with_three()
     {
         if (!OperatingSystem.IsLinux()) return;
