@@ -21,7 +21,7 @@ public static class AyatGambarScene
         var prefabAnswer = ChoiceCards.PictureAnswer<AnswerSelectionAyatGambar>(new Vector2(4.2f, 4.2f), app.Content.Sounds.Click);
 
         var questions = pool.Questions.Select(q => new MiniGameAyatGambarController.SampleQuestion(
-            Text.AsSentence(q.Right.Text), q.Right.Picture, q.Wrong.Select(w => w.Picture).ToList(), q.Right.Clip));
+            q.Right.Text, q.Right.Picture, q.Wrong.Select(w => w.Picture).ToList(), q.Right.Clip));
         var round = ChoiceSceneKit.Round<MiniGameAyatGambarController, MiniGameAyatGambarController.SampleQuestion, AnswerSelectionAyatGambar>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.parentQuestion = parentQuestion;

@@ -11,7 +11,7 @@ public static class GambarAyatScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.GambarAyat;
-        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.GambarAyat, pool, s => Text.AsSentence(s.Text));
+        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.GambarAyat, pool, s => s.Text);
         if (frame == null) return;
         var canvas = frame.Canvas;
         var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(-4.6f, -0.4f, 0));
@@ -20,9 +20,8 @@ public static class GambarAyatScene
         var answers = ChoiceSceneKit.AnswerArea(canvas, new Vector3(3.9f, -0.4f, 0), 2.35f, vertical: true);
         var prefabAnswer = ChoiceCards.TextAnswer<AnswerSelectionGambarAyat>(new Vector2(8.6f, 2.05f), app.Content.Sounds.Click, 0.8f);
 
-        // The bank keeps sentences without their full stop; these cards print a whole sentence.
         var questions = pool.Questions.Select(q => new MiniGamesGambarAyatController.SampleQuestion(
-            Text.AsSentence(q.Right.Text), q.Right.Picture, q.Wrong.Select(w => Text.AsSentence(w.Text)).ToList(), q.Right.Clip));
+            q.Right.Text, q.Right.Picture, q.Wrong.Select(w => w.Text).ToList(), q.Right.Clip));
         var round = ChoiceSceneKit.Round<MiniGamesGambarAyatController, MiniGamesGambarAyatController.SampleQuestion, AnswerSelectionGambarAyat>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.parentQuestion = parentQuestion;
