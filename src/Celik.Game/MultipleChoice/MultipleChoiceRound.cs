@@ -189,7 +189,7 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     public DemoMove? NextDemoMove(GameRandom random)
     {
         if (isLoaded || cloneCorrectAnswer is not { IsLive: true } right) return null;
-        if (right.LocalScale.X < 0.95f) return null;
+        if (!AllCardsIn()) return null;
         if (_demoQuestion != totalCurrentQuestion)
         {
             _demoQuestion = totalCurrentQuestion;
@@ -201,5 +201,13 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
             return new DemoMove(cloneWrongAnswer[random.Range(0, cloneWrongAnswer.Count)].Position);
         }
         return new DemoMove(right.Position);
+    }
+
+    private bool AllCardsIn()
+    {
+        var area = parentAnswer!;
+        for (var i = 0; i < area.ChildCount; i++)
+            if (area.GetChild(i).LocalScale.X < 0.95f) return false;
+        return true;
     }
 }
