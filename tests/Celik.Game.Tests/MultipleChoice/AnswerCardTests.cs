@@ -25,6 +25,13 @@ public class AnswerCardTests
     {
         var (driver, bursts) = Start(scene);
         var host = driver.Host;
+        // While the first cards are being dealt they are too small to hit, so their tap control is used directly.
+        Assert.True(host.StepUntil(() => driver.Cards.Count > 0, 1));
+        Assert.True(driver.Round.IsLoaded());
+        driver.RightCard.SelectAnswer();
+        Assert.Equal((0, 0, 1), (driver.Round.Wrong(), driver.Round.Correct(), host.CountSounds("click")));
+        Assert.StartsWith("PE_Cheer", Assert.Single(bursts).Name);
+
         driver.Answer();
         host.StepSeconds(0.4);
         var right = driver.RightCard;
