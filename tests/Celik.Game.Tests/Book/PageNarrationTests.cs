@@ -76,8 +76,9 @@ public class PageNarrationTests
         Assert.Equal(1, f.PlayingAtOnce);
 
         f.Page.StopNarration();
-        f.Host.StepSeconds(5);
+        f.Host.Step();
         Assert.Equal(0, f.PlayingAtOnce);
+        f.Host.StepSeconds(5);
         Assert.Single(f.Spoken);
         Assert.False(f.Controls.ActiveSelf);
     }
