@@ -183,7 +183,8 @@ public sealed partial class BookFlip : Renderer
     {
         var t = turn.Paper;
         var cos = MathF.Cos(turn.Angle);
-        var faceAlpha = Math.Clamp(MathF.Abs(cos) * 2.5f, 0f, 1f);
+        // The print fades as the paper tilts away, before it is squeezed too thin to read.
+        var faceAlpha = Math.Clamp((MathF.Abs(cos) - 0.3f) / 0.5f, 0f, 1f);
         for (var k = 0; k < _papers.Count; k++)
         {
             var paper = _papers[k];

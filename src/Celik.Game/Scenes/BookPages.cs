@@ -35,7 +35,6 @@ public static class BookPages
         var side = Size.X - 0.8f;
         Ui.Panel("Patch", page, new Vector3(0, 0.3f, 0), new Vector2(side, side), book.Accent.WithAlpha(0.18f), 0.8f);
         Ui.Image("Picture", page, new Vector3(0, 0.3f, 0), new Vector2(side - 0.7f, side - 0.7f), content.Picture);
-        Ui.Label("Number", page, new Vector3(-Size.X / 2 + 0.6f, -Size.Y / 2 + 0.45f, 0), new Vector2(1f, 0.5f), Number(number), 0.38f, Palette.SoftInk);
         return page;
     }
 

@@ -33,6 +33,7 @@ public static class BookScene
             PaperColor = Color.FromBytes(255, 252, 243),
         });
         bookObject.AddComponent(new PageTurnSteps { book = flip, clipPageFlip = app.Content.Sounds.PageFlip });
+        bookObject.AddComponent(new BookKeys { book = flip });
 
         var pages = book.Pages;
         for (var k = 0; k <= pages.Count; k++)

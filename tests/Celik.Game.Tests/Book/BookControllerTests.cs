@@ -138,6 +138,43 @@ public class BookControllerTests
         Assert.True(f.Host.Require("Canvas/Auto Play/Off").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Canvas/Next", 2)]
+    [InlineData("Canvas/Previous", 0)]
+    public void the_arrow_buttons_turn_one_page(string button, int expected)
+    {
+        var f = BookSceneFixture.Open();
+        f.Turn(forward: true);
+        f.Host.Tap(button);
+        f.Host.StepSeconds(1.1);
+        Assert.Equal(expected, f.Controller.currentPageId);
+    }
+
+    [Theory]
+    [InlineData(Celik.Engine.Key.Right, 2)]
+    [InlineData(Celik.Engine.Key.Left, 0)]
+    public void the_arrow_keys_turn_one_page(Celik.Engine.Key key, int expected)
+    {
+        var f = BookSceneFixture.Open();
+        f.Turn(forward: true);
+        f.Host.PressKey(key);
+        f.Host.StepSeconds(1.1);
+        Assert.Equal(expected, f.Controller.currentPageId);
+    }
+
+    [Fact]
+    public void a_finger_pulling_the_right_page_across_the_spine_turns_it()
+    {
+        var f = BookSceneFixture.Open();
+        var book = f.Host.Require("Canvas/Book");
+        f.Host.StepSeconds(0.6);
+        f.Host.PointerDown(book.Position + new System.Numerics.Vector3(6f, 1f, 0));
+        f.Host.PointerMove(book.Position + new System.Numerics.Vector3(-3f, 1f, 0), frames: 15);
+        f.Host.PointerUp();
+        f.Host.StepSeconds(1.1);
+        Assert.Equal(1, f.Controller.currentPageId);
+    }
+
     [Fact]
     public void the_back_key_returns_to_the_shelf()
     {
