@@ -56,14 +56,23 @@ internal sealed class BookFold : Renderer
     private static float AngleAt(float angle, float u, float lead) =>
         Math.Clamp(angle + lead * Curl * MathF.Sin(angle) * u * u, 0f, MathF.PI);
 
-    /// <summary>The shadow lies beyond the paper's edge on whichever side it hangs over, widest while it stands up.</summary>
+    /// <summary>
+    /// The shadow lies beyond the paper's edge on the page it hangs over, widest while the paper stands up; near the
+    /// spine the lifted paper darkens the gutter of the other page as well. Only pages lying beneath catch it.
+    /// </summary>
     private void DrawShadow(IRenderer renderer, Vector2 c, float edgeX, float w, float h, float sin, float alpha)
     {
+        var turn = Book.Turn!;
+        var hasLeft = turn.Paper >= 1;
+        var hasRight = turn.Paper + 1 < Book.Papers.Count;
         var side = edgeX >= 0f ? 1f : -1f;
-        var width = w * 0.45f * sin;
-        var end = Math.Clamp(edgeX + side * width, -w, w);
-        PaperDrawing.SoftBand(renderer, c, edgeX, end, -h, h, Book.ShadowColor, 0.35f * sin * alpha);
-        // Near the spine the lifted paper darkens the gutter beneath it as well.
-        PaperDrawing.SoftBand(renderer, c, 0f, -side * w * 0.2f * sin, -h, h, Book.ShadowColor, 0.2f * sin * alpha);
+        var below = side > 0f ? hasRight : hasLeft;
+        var other = side > 0f ? hasLeft : hasRight;
+        if (below)
+        {
+            var end = Math.Clamp(edgeX + side * w * 0.4f * sin, -w, w);
+            PaperDrawing.SoftBand(renderer, c, edgeX, end, -h, h, Book.ShadowColor, 0.3f * sin * alpha);
+        }
+        if (other) PaperDrawing.SoftBand(renderer, c, 0f, -side * w * 0.2f * sin, -h, h, Book.ShadowColor, 0.18f * sin * alpha);
     }
 }

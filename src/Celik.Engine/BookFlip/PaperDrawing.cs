@@ -5,7 +5,7 @@ namespace Celik.Engine;
 /// <summary>Paper, shadows and page edges drawn from quads, so every host draws a book the same way.</summary>
 internal static class PaperDrawing
 {
-    private const int ShadowSteps = 8;
+    private const int ShadowSteps = 16;
 
     public static void Rect(IRenderer r, Vector2 centre, float x0, float x1, float y0, float y1, Color color)
     {

@@ -11,7 +11,7 @@ namespace Celik.Game.Scenes;
 public static class BookPages
 {
     public static readonly Vector2 Size = new(6.6f, 7.6f);
-    private const float SentenceSpacing = 1.55f;
+    private const float SentenceSpacing = 1.8f;
 
     /// <summary>The front cover: the book's colour, its title on a plate and its picture in a ring. Nothing is read on it.</summary>
     public static GameObject Cover(Book book)
@@ -51,7 +51,7 @@ public static class BookPages
         {
             var y = 0.55f + ((n - 1) / 2f - i) * SentenceSpacing;
             controller.goWord.Add(SentenceWord.Create(page, "Sentence " + Number(i + 1), content.Sentences[i],
-                new Vector3(0, y, 0), new Vector2(Size.X - 1.2f, 1.45f), 0.62f, Palette.Ink));
+                new Vector3(0, y, 0), new Vector2(Size.X - 1.0f, 1.7f), 0.8f, Palette.Ink));
         }
         var again = Ui.IconButton("Dengar Lagi", page, new Vector3(0, -Size.Y / 2 + 1.0f, 0), 1.2f, speaker, Palette.Teal, replay).GameObject;
         again.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.4f));

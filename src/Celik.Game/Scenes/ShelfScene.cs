@@ -8,7 +8,7 @@ namespace Celik.Game.Scenes;
 /// <summary>The book shelf "rak_buku": a cover for every book and one for the two-paragraph story, on wooden shelves.</summary>
 public static class ShelfScene
 {
-    private const int PerShelf = 4;
+    private const int PerShelf = 5;
     private static readonly Vector2 CoverSize = new(3.2f, 4.2f);
     private static readonly Color Wood = Color.FromBytes(190, 135, 90);
 
@@ -30,7 +30,7 @@ public static class ShelfScene
         entries.Add(("Cerita", "Cerita: " + content.Story.Title, storyPicture, Palette.Purple, SceneNames.TwoParagraphs));
 
         var shelves = (entries.Count + PerShelf - 1) / PerShelf;
-        var scale = shelves == 1 ? 1f : 0.68f;
+        var scale = shelves > 1 ? 0.68f : entries.Count > 4 ? 0.86f : 1f;
         var shelf = Ui.Node("Shelf", canvas);
         for (var row = 0; row < shelves; row++)
         {
@@ -41,7 +41,7 @@ public static class ShelfScene
             for (var col = 0; col < inRow; col++)
             {
                 var e = entries[row * PerShelf + col];
-                var x = (col - (inRow - 1) / 2f) * 4.0f;
+                var x = (col - (inRow - 1) / 2f) * (CoverSize.X + 0.25f) * (shelves > 1 ? 1f : Math.Max(scale, 0.9f));
                 Cover(shelf, e.Name, e.Title, e.Picture, e.Accent, new Vector3(x, y, 0), scale, () => world.LoadScene(e.Scene));
             }
         }
@@ -59,6 +59,6 @@ public static class ShelfScene
         Ui.Panel("Ring", go, new Vector3(0.1f, 0.55f, 0), new Vector2(2.5f, 2.5f), Palette.Card, 1.25f);
         Ui.Image("Picture", go, new Vector3(0.1f, 0.55f, 0), new Vector2(2.0f, 2.0f), picture);
         var plate = Ui.Panel("Plate", go, new Vector3(0.1f, -1.4f, 0), new Vector2(2.8f, 1.05f), Palette.Card, 0.25f);
-        Ui.Label("Title", plate, Vector3.Zero, new Vector2(2.6f, 0.9f), title, 0.42f, Palette.Ink);
+        Ui.Label("Title", plate, Vector3.Zero, new Vector2(2.6f, 0.9f), title, 0.5f, Palette.Ink);
     }
 }

@@ -11,7 +11,7 @@ namespace Celik.Game.Scenes;
 /// </summary>
 public static class StoryScene
 {
-    private static readonly Vector2 CardSize = new(7.9f, 7.3f);
+    private static readonly Vector2 CardSize = new(7.9f, 6.9f);
 
     public static void Build(World world, AppServices app)
     {
@@ -22,7 +22,7 @@ public static class StoryScene
         Ui.Label("Title", canvas, new Vector3(0, 4.25f, 0), new Vector2(12, 1.1f), story.Title, 0.9f, Palette.Teal);
         Ui.IconButton("Back", canvas, new Vector3(-8.1f, 4.35f, 0), 1.0f, pics["back"], Palette.Teal, () => world.LoadScene(SceneNames.Shelf));
 
-        var pageObject = Ui.Node("Story", canvas, new Vector3(0, -0.3f, 0));
+        var pageObject = Ui.Node("Story", canvas, new Vector3(0, -0.1f, 0));
         var page = pageObject.AddComponent<PageController>();
         var accents = new[] { Palette.Orange, Palette.Blue };
         var n = story.Paragraphs.Count;
@@ -32,12 +32,12 @@ public static class StoryScene
             var card = Ui.Panel("Paragraph " + (p + 1), pageObject, new Vector3(x, 0, 0), CardSize, Palette.Card, 0.4f,
                 accents[p % accents.Length], 0.1f);
             var paragraph = story.Paragraphs[p];
-            Ui.Panel("Patch", card, new Vector3(0, 1.75f, 0), new Vector2(3.5f, 3.5f), accents[p % accents.Length].WithAlpha(0.18f), 1.75f);
-            Ui.Image("Picture", card, new Vector3(0, 1.75f, 0), new Vector2(3.0f, 3.0f), paragraph.Picture);
+            Ui.Panel("Patch", card, new Vector3(0, 1.6f, 0), new Vector2(3.3f, 3.3f), accents[p % accents.Length].WithAlpha(0.18f), 1.75f);
+            Ui.Image("Picture", card, new Vector3(0, 1.6f, 0), new Vector2(2.8f, 2.8f), paragraph.Picture);
             var lines = paragraph.Sentences.Count;
             for (var i = 0; i < lines; i++)
             {
-                var y = -1.6f + ((lines - 1) / 2f - i) * 1.05f;
+                var y = -1.55f + ((lines - 1) / 2f - i) * 1.05f;
                 page.goWord.Add(SentenceWord.Create(card, "Sentence " + (i + 1), paragraph.Sentences[i], new Vector3(0, y, 0),
                     new Vector2(CardSize.X - 0.8f, 1.0f), 0.55f, Palette.Ink));
             }
