@@ -47,6 +47,7 @@ public sealed partial class BookFlip : Renderer
 
     internal PageTurn? Turn => _turn;
 
+    /// <summary>Adds a paper after the others; the book takes its pages as children and places them beside the spine.</summary>
     public BookPaper AddPaper(GameObject front, GameObject back)
     {
         front.SetParent(GameObject);
@@ -120,7 +121,11 @@ public sealed partial class BookFlip : Renderer
     private PageTurn BeginTurn(bool forward, bool manual)
     {
         var paper = forward ? CurrentPaper : CurrentPaper - 1;
-        _turn = new PageTurn { Paper = paper, Forward = forward, Manual = manual, Angle = forward ? 0f : MathF.PI };
+        _turn = new PageTurn
+        {
+            Paper = paper, Forward = forward, Manual = manual, Angle = forward ? 0f : MathF.PI,
+            FrontLayer = _papers[paper].Front.DrawLayer, BackLayer = _papers[paper].Back.DrawLayer,
+        };
         var layer = GameObject.EffectiveDrawLayer;
         if (_fold != null) _fold.GameObject.DrawLayer = layer + 1;
         _papers[paper].Front.DrawLayer = layer + 2;
@@ -160,8 +165,8 @@ public sealed partial class BookFlip : Renderer
     {
         _turn = null;
         var paper = _papers[turn.Paper];
-        paper.Front.DrawLayer = null;
-        paper.Back.DrawLayer = null;
+        paper.Front.DrawLayer = turn.FrontLayer;
+        paper.Back.DrawLayer = turn.BackLayer;
         Place(paper.Front, 1f, right: true);
         Place(paper.Back, 1f, right: false);
     }

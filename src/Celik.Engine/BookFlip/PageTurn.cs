@@ -10,6 +10,9 @@ internal sealed class PageTurn
     public required bool Forward { get; init; }
     /// <summary>Turned by the child (a drag or a next/previous command) rather than by auto-play.</summary>
     public required bool Manual { get; init; }
+    /// <summary>The draw layers the paper's pages had before they were lifted above the flat pages.</summary>
+    public int? FrontLayer { get; init; }
+    public int? BackLayer { get; init; }
     public float Angle { get; set; }
     public bool Dragging { get; set; }
 
