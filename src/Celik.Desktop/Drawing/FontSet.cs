@@ -58,10 +58,11 @@ public sealed class FontSet : IDisposable
 
     public float Measure(string text, float pixels) => Raylib.MeasureTextEx(Pick(pixels), text, pixels, Spacing(pixels)).X;
 
-    /// <summary>Printable Latin, with the accented letters and typographic marks that Malay texts can hold.</summary>
+    /// <summary>Printable Latin, with the accented letters, typographic marks and arrows that the app's texts can hold.</summary>
     private static readonly int[] Codepoints = Enumerable.Range(32, 95)
         .Concat(Enumerable.Range(0xA0, 0x60))
-        .Concat(new[] { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026 })
+        .Concat(new[] { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2022, 0x2026, 0x2212 })
+        .Concat(Enumerable.Range(0x2190, 4))
         .ToArray();
 
     public void Dispose()

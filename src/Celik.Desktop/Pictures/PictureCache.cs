@@ -78,6 +78,8 @@ public sealed class PictureCache : IDisposable
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Repeat (raylib's default) lets filtering pull the bottom row's colours onto the top edge.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }
