@@ -35,9 +35,22 @@ public sealed class RaylibRenderer : IRenderer
 
     public void BeginFrame(Color background)
     {
-        Raylib.ClearBackground(LetterboxColor(background).ToRaylib());
+        // Filling the window is the costliest thing a software renderer does in a frame: clear with the
+        // game's background, and paint only the bars (if any) over it.
+        Raylib.ClearBackground(background.ToRaylib());
         var (x, y, w, h) = _camera.Viewport;
-        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), background.ToRaylib());
+        var (screenW, screenH) = (_camera.ScreenSize.X, _camera.ScreenSize.Y);
+        var bars = LetterboxColor(background).ToRaylib();
+        if (x >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, x, screenH), bars);
+            Raylib.DrawRectangleRec(new Rectangle(x + w, 0, screenW - x - w, screenH), bars);
+        }
+        if (y >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, screenW, y), bars);
+            Raylib.DrawRectangleRec(new Rectangle(0, y + h, screenW, screenH - y - h), bars);
+        }
         Raylib.BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
     }
 
