@@ -36,4 +36,14 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
 
 using var session = Session.Open(options, out var exitCode);
 if (session == null) return exitCode;
-return options.Headless ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : WindowHost.Run(session);
+try
+{
+    return options.Headless ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : WindowHost.Run(session);
+}
+catch (Exception e)
+{
+    // Caught so that the window closes and the progress is still saved (by disposing the session) before the
+    // app ends; the error goes to the log file, where a parent can find it to report it.
+    session.Log.Line("Celik stopped on an unexpected error: " + e);
+    return Session.UnexpectedError;
+}

@@ -34,7 +34,8 @@ public static class CommandLine
           --demo                a built-in player plays the scene like a child who sometimes errs
           --report-startup      report how long each step of the start-up took
 
-        Exit codes: 0 done, 1 the content is broken, 2 a mistake on the command line, 3 no display.
+        Exit codes: 0 done, 1 the content is broken, 2 a mistake on the command line, 3 no display,
+        4 an unexpected error (written to the log).
         """;
 
     /// <summary>The options, or the one-line reason they cannot be understood.</summary>

@@ -14,6 +14,7 @@ namespace Celik.Desktop.Startup;
 public sealed class Session : IDisposable
 {
     public const int BrokenContent = 1;
+    public const int UnexpectedError = 4;
 
     private Session(LaunchOptions options, ConsoleLog log, ProgressStore store, GameContent content)
     {

@@ -48,6 +48,19 @@ public sealed class CommandLineRunTests : IDisposable
     }
 
     [Fact]
+    public void broken_content_stops_the_start_with_one_line_per_problem_and_exit_one()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_data, "content")).FullName;
+        File.WriteAllText(Path.Combine(content, "bank.yaml"), "sentences: [ this is not closed");
+        var result = AppProcess.Run(new[] { "--headless", "--seconds", "1", "--content", content, "--data-dir", Path.Combine(_data, "d") });
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(lines);
+        Assert.Contains(lines, l => l.Contains("bank.yaml"));
+        Assert.DoesNotContain(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void the_help_is_printed_and_exits_zero()
     {
         var result = AppProcess.Run(new[] { "--help" });
