@@ -101,18 +101,24 @@ public sealed class GameObject
         else if (!wasActive && isActive) NotifyEnabled(this);
     }
 
+    // The object whose flag changed is told whatever its own flag now says; below it, a child that is
+    // hidden by its own flag was already out of the hierarchy and hears nothing.
     private static void NotifyDisabled(GameObject o)
     {
-        if (!o._activeSelf) return;
-        foreach (var c in o._components) c.HandleDisabled();
-        foreach (var child in o._children) NotifyDisabled(child);
+        var components = o._components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Awoken) components[i].HandleDisabled();
+        foreach (var child in o._children)
+            if (child._activeSelf) NotifyDisabled(child);
     }
 
     private static void NotifyEnabled(GameObject o)
     {
-        if (!o._activeSelf) return;
-        foreach (var c in o._components) c.HandleEnabled();
-        foreach (var child in o._children) NotifyEnabled(child);
+        var components = o._components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Awoken) components[i].HandleEnabled();
+        foreach (var child in o._children)
+            if (child._activeSelf) NotifyEnabled(child);
     }
 
     // ---- placement ----
