@@ -23,7 +23,7 @@ public sealed class World
     private readonly List<Component> _newComponents = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<GameObject> _toRemove = new();
-    private readonly List<(GameObject Target, double At)> _timedRemovals = new();
+    private readonly List<(GameObject Target, double At, long AskedInFrame)> _timedRemovals = new();
     private readonly List<DrawItem> _drawList = new();
     private readonly List<GameObject> _awakeQueue = new();
     private readonly PointerRouter _pointer = new();
@@ -126,6 +126,7 @@ public sealed class World
         for (var i = _roots.Count - 1; i >= 0; i--)
             if (!_roots[i].KeptAcrossLoads) RemoveNow(_roots[i]);
         _toRemove.Clear();
+        ForgetRemoved();
         _timedRemovals.RemoveAll(static r => r.Target.IsDestroyed);
         _pointer.Reset();
         ActiveSceneName = name;
@@ -169,9 +170,10 @@ public sealed class World
     public GameObject Instantiate(ObjectTemplate template, Vector3 position, float rotation, GameObject? parent = null)
     {
         var go = template.Build();
-        go.LocalPosition = position;
-        go.LocalRotation = rotation;
-        if (parent != null) { go.SetParent(parent); go.Position = position; }
+        // Placed before it joins the world, so that its first hooks already see where it stands.
+        go.LocalPosition = parent == null ? position : parent.InverseTransformPoint(position);
+        go.LocalRotation = parent == null ? rotation : rotation - parent.WorldRotation;
+        if (parent != null) go.SetParent(parent);
         else Add(go);
         return go;
     }
@@ -185,7 +187,7 @@ public sealed class World
     }
 
     /// <summary>Removes an object after <paramref name="seconds"/>, always on a later frame.</summary>
-    public void Destroy(GameObject go, float seconds) => _timedRemovals.Add((go, Clock.Now + seconds));
+    public void Destroy(GameObject go, float seconds) => _timedRemovals.Add((go, Clock.Now + seconds, Clock.Frame));
 
     internal void AddRootInternal(GameObject go) => _roots.Add(go);
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
@@ -402,7 +404,7 @@ public sealed class World
         {
             var r = _timedRemovals[i];
             if (r.Target.IsDestroyed) continue;
-            if (r.At <= now) { Destroy(r.Target); continue; }
+            if (r.At <= now && r.AskedInFrame < Clock.Frame) { Destroy(r.Target); continue; }
             _timedRemovals[kept++] = r;
         }
         _timedRemovals.RemoveRange(kept, _timedRemovals.Count - kept);
@@ -413,6 +415,11 @@ public sealed class World
         if (_toRemove.Count == 0) return;
         for (var i = 0; i < _toRemove.Count; i++) RemoveNow(_toRemove[i]);
         _toRemove.Clear();
+        ForgetRemoved();
+    }
+
+    private void ForgetRemoved()
+    {
         _components.RemoveAll(static c => c.GameObject.IsDestroyed);
         _newComponents.RemoveAll(static c => c.GameObject.IsDestroyed);
         _colliders.RemoveAll(static c => c.GameObject.IsDestroyed);
