@@ -33,12 +33,9 @@ public sealed class World
 
     private readonly record struct DrawItem(int Layer, int Sequence, Renderer Renderer);
 
-    private sealed class DrawOrderComparer : IComparer<DrawItem>
-    {
-        public static readonly DrawOrderComparer Instance = new();
-        public int Compare(DrawItem a, DrawItem b) =>
-            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Sequence.CompareTo(b.Sequence);
-    }
+    // A cached comparison: sorting through an IComparer makes a new delegate on every sort, every frame.
+    private static readonly Comparison<DrawItem> DrawOrder = static (a, b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Sequence.CompareTo(b.Sequence);
 
     public World(WorldOptions options)
     {
@@ -430,7 +427,7 @@ public sealed class World
         _drawList.Clear();
         _drawCounter = 0;
         for (var i = 0; i < _roots.Count; i++) Collect(_roots[i], 0);
-        _drawList.Sort(DrawOrderComparer.Instance);
+        _drawList.Sort(DrawOrder);
     }
 
     private void Collect(GameObject go, int parentLayer)
