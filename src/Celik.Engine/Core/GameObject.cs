@@ -186,7 +186,7 @@ public sealed class GameObject
     /// <summary>Moves this object to sibling position <paramref name="index"/>; those between shift by one.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (Parent == null) return;
+        if (Parent == null) { World?.MoveRoot(this, index); return; }
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

@@ -190,6 +190,12 @@ public sealed class World
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
 
+    internal void MoveRoot(GameObject go, int index)
+    {
+        if (!_roots.Remove(go)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
     internal void Attach(GameObject subtreeRoot)
     {
         SetWorld(subtreeRoot);

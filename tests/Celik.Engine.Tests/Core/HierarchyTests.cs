@@ -43,6 +43,20 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void moving_a_root_object_changes_the_drawing_order_of_the_scene()
+    {
+        var host = Worlds.Empty();
+        foreach (var name in new[] { "back", "middle", "front" })
+            host.World.Make(name).AddComponent(new Label { Text = name });
+
+        host.World.Find("back")!.SetSiblingIndex(2);
+        host.Step();
+
+        Assert.Equal(new[] { "middle", "front", "back" }, host.Screen.Texts.Select(t => t.Text));
+        Assert.Equal(2, host.World.Find("back")!.SiblingIndex);
+    }
+
+    [Fact]
     public void a_removed_object_counts_among_its_parents_children_until_the_end_of_the_frame()
     {
         var journal = new List<string>();
