@@ -137,6 +137,25 @@ public class PointerTests
         Assert.Same(collider, host.World.Physics.OverlapPoint(new Vector2(0, -1.5f)));
     }
 
+    private sealed class NotesUpdate(List<string> journal) : Component
+    {
+        protected internal override void Update() => journal.Add("update");
+    }
+
+    [Fact]
+    public void the_pointer_events_of_a_frame_arrive_before_its_updates()
+    {
+        var journal = new List<string>();
+        var host = Worlds.Empty();
+        Target(host.World, "A", journal).AddComponent(new NotesUpdate(journal));
+        host.Step();
+        journal.Clear();
+
+        host.PointerDown(Vector3.Zero);
+
+        Assert.Equal(new[] { "A enter", "A down", "update" }, journal);
+    }
+
     [Fact]
     public void keys_that_went_down_count_for_one_frame_only()
     {
