@@ -171,6 +171,7 @@ public sealed class GameObject
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
         var world = keepWorldPosition ? Position : default;
         var wasLive = World;
+        var wasActive = ActiveInHierarchy;
         if (Parent != null) Parent._children.Remove(this);
         else wasLive?.RemoveRoot(this);
         Parent = parent;
@@ -181,6 +182,11 @@ public sealed class GameObject
         }
         else wasLive?.AddRootInternal(this);
         if (keepWorldPosition) Position = world;
+        // A move under a hidden parent hides the object as SetActive would (and the reverse shows it).
+        if (wasLive == null || World != wasLive) return;
+        var isActive = ActiveInHierarchy;
+        if (wasActive && !isActive) NotifyDisabled(this);
+        else if (!wasActive && isActive && _activeSelf) NotifyEnabled(this);
     }
 
     /// <summary>Moves this object to sibling position <paramref name="index"/>; those between shift by one.</summary>

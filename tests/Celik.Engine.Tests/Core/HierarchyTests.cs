@@ -238,6 +238,26 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void moving_an_object_under_a_hidden_parent_hides_it_at_once_and_moving_it_out_shows_it()
+    {
+        var journal = new List<string>();
+        var host = Worlds.Empty();
+        var hiddenParent = host.World.Make("hidden parent");
+        hiddenParent.SetActive(false);
+        var moved = host.World.Make("moved");
+        moved.AddComponent(new Probe(journal));
+        host.Step();
+        journal.Clear();
+
+        moved.SetParent(hiddenParent);
+        Assert.Equal(new[] { "moved disable" }, journal);
+
+        moved.SetParent(null);
+        Assert.Equal(new[] { "moved disable", "moved enable" }, journal);
+        Assert.Contains(moved, host.World.Roots);
+    }
+
+    [Fact]
     public void an_object_cannot_become_a_child_of_its_own_descendant()
     {
         var (_, parent) = FiveChildren();
