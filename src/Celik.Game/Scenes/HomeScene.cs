@@ -27,5 +27,6 @@ public static class HomeScene
         controller.clipExit = app.Content.Sounds.Goodbyes.ToArray();
         Ui.Button("Keluar", canvas, new Vector3(-7.3f, -4.1f, 0), new Vector2(2.6f, 0.9f), "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.5f);
         controller.panelTransition = TransitionCover.Create(world);
+        HomePrompts.Add(world, canvas, app);
     }
 }

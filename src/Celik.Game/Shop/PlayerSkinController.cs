@@ -74,7 +74,6 @@ public sealed class PlayerSkinController : Component
 
     private IEnumerator ReassignItem()
     {
-        // By now the old model is gone, so the new one is the first child.
         yield return new WaitForSeconds(ReassignDelay);
         var body = Model()?.FindChild("body");
         var hatSlot = body?.FindChild("hat");
@@ -90,7 +89,14 @@ public sealed class PlayerSkinController : Component
         if (skinHand != null) Hand(skinHand.skin[skinHand.currentSkinId].goSkin);
     }
 
-    private GameObject? Model() => parentOwl is { ChildCount: > 0 } ? parentOwl.GetChild(0) : null;
+    /// <summary>The current model: the first child of <see cref="parentOwl"/> that is not on its way out.</summary>
+    private GameObject? Model()
+    {
+        if (parentOwl == null) return null;
+        for (var i = 0; i < parentOwl.ChildCount; i++)
+            if (!parentOwl.GetChild(i).IsDestroyPending) return parentOwl.GetChild(i);
+        return null;
+    }
 
     private GameObject? HandSlot() => Model()?.FindChild("body")?.FindChild("hand_left")?.FindChild("item");
 
