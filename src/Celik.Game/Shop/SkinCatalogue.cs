@@ -5,6 +5,9 @@ namespace Celik.Game.Shop;
 /// <summary>Turns the content's skins into catalogue entries, each with the template the owl wears.</summary>
 public static class SkinCatalogue
 {
+    /// <summary>The content gives card picture sizes in pixels of the 1280 by 720 screen; the world is 10 units tall.</summary>
+    public const float ScreenPixelsPerUnit = 720f / Engine.Camera.WorldHeight;
+
     public static List<PlayerSkin.Skin> Entries(IReadOnlyList<SkinItem> items, PlayerSkin.ItemType kind)
     {
         var entries = new List<PlayerSkin.Skin>(items.Count);
@@ -21,8 +24,8 @@ public static class SkinCatalogue
                 price = item.Price,
                 name = item.Name,
                 skinSVG = item.Picture,
-                widthSVG = item.Width,
-                heightSVG = item.Height,
+                widthSVG = item.Width / ScreenPixelsPerUnit,
+                heightSVG = item.Height / ScreenPixelsPerUnit,
                 goSkin = OwlModel.Wearable(kind + " " + item.Name, item.Picture, kind),
             });
         }
