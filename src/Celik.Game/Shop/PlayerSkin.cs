@@ -41,6 +41,8 @@ public sealed class PlayerSkin : Component
         instance = this;
         var kind = itemType.ToString();
         currentSkinId = World.Store.ReadInt(StoreKeys.CurrentSkinId(kind));
+        // The store outlives edits of the catalogue: a worn id that no longer exists falls back to skin 0.
+        if (currentSkinId < 0 || currentSkinId >= skin.Count) currentSkinId = 0;
         for (var i = 0; i < skin.Count; i++)
             skin[i].unlockable = World.Store.Contains(StoreKeys.SkinOwned(kind, i));
     }

@@ -28,6 +28,18 @@ public class OwlWearingTests
         Assert.Single(owl.parentHat!.Children, c => !c.IsDestroyPending);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(-1)]
+    public void a_stored_worn_id_outside_the_catalogue_wears_skin_zero(int stored)
+    {
+        var store = ProgressStore.InMemory();
+        store.WriteInt("Current Hat Skin Id", stored);
+        var host = GameHarness.Start(SceneNames.Home, store: store);
+        host.Step(3);
+        Assert.Equal("Hat topi0", WornHat(host));
+    }
+
     [Fact]
     public void putting_a_hat_on_twice_leaves_exactly_one_hat_once_the_frame_has_ended()
     {
