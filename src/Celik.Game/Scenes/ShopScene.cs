@@ -32,7 +32,7 @@ public static class ShopScene
         SceneKit.StarCounter(canvas, app, new Vector3(7.4f, 4.3f, 0));
 
         Ui.Panel("Stage", canvas, new Vector3(-5.3f, -0.75f, 0), new Vector2(6.5f, 7.9f), Stage, 0.6f);
-        var owl = OwlBuilder.Add(canvas, app, new Vector3(-5.3f, -1.05f, 0), 5.2f);
+        var owl = OwlBuilder.Add(canvas, app, new Vector3(-5.3f, -1.3f, 0), 5.0f);
 
         var advert = LearningBreakPanel.Create(world, app);
         var entry = EntryTemplate(app, advert);
@@ -87,9 +87,9 @@ public static class ShopScene
             var frame = Ui.Panel("Picture Frame", card, new Vector3(0, 0.72f, 0), new Vector2(2.15f, 1.75f), Frame, 0.3f);
             entry.skinGo = Ui.Image("Picture", frame, default, new Vector2(1.5f, 1.5f), null).GameObject;
             entry.textSkinName = Ui.Label("Name", card, new Vector3(0, -0.38f, 0), new Vector2(2.3f, 0.5f), "", 0.38f, Palette.Ink);
-            entry.imgPriceKind = Ui.Image("Price Icon", card, new Vector3(-0.4f, -0.82f, 0), new Vector2(0.42f, 0.42f), pics["star"]);
+            entry.imgPriceKind = Ui.Image("Price Icon", card, new Vector3(-0.32f, -0.84f, 0), new Vector2(0.42f, 0.42f), pics["star"]);
             entry.svgPriceAdvert = pics["play"];
-            entry.textStarPrice = Ui.Label("Price", card, new Vector3(0.3f, -0.82f, 0), new Vector2(1f, 0.45f), "", 0.42f, Palette.Ink, TextAlign.Left);
+            entry.textStarPrice = Ui.Label("Price", card, new Vector3(0.45f, -0.8f, 0), new Vector2(1f, 0.45f), "", 0.42f, Palette.Ink, TextAlign.Left);
 
             entry.btnFree = EntryButton("Btn Free", card, "Free", Palette.Green, entry.SelectSkin, null);
             // Only a free skin shows this button; the entry turns it on for those.

@@ -12,10 +12,10 @@ public static class OwlModel
 {
     public static readonly Vector3 HatSlot = new(0f, 0.36f, 0f);
     public static readonly Vector3 HandSlot = new(0.36f, -0.16f, 0f);
-    public static readonly Vector2 HatSize = new(0.56f, 0.56f);
+    public static readonly Vector2 HatSize = new(0.5f, 0.5f);
     public static readonly Vector2 HandItemSize = new(0.4f, 0.4f);
     /// <summary>A hat's picture stands on the slot rather than being centred on it.</summary>
-    public static readonly Vector3 HatOffset = new(0f, 0.16f, 0f);
+    public static readonly Vector3 HatOffset = new(0f, 0.2f, 0f);
     public static readonly Vector3 HandItemOffset = new(0.04f, 0f, 0f);
 
     /// <summary>A model named <paramref name="name"/>: "body" with "hat", and "hand_left" holding "item".</summary>
