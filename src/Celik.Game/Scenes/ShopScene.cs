@@ -52,7 +52,7 @@ public static class ShopScene
 
     private static Panel Tab(GameObject canvas, string name, Vector3 position, string text, IReadOnlyList<SkinItem> items, Action onClick)
     {
-        var icon = items.Count > 1 ? items[1].Picture : items.Count > 0 ? items[0].Picture : null;
+        var icon = items.Count > 0 ? items[0].Picture : null;
         return Ui.Button(name, canvas, position, new Vector2(3.5f, 0.95f), text, TabIdle, onClick, icon, 0.55f).GameObject.RequireComponent<Panel>();
     }
 
