@@ -46,9 +46,7 @@ public static class HomePrompts
     private static GameObject Review(World world, AppServices app, ReviewManager review, OpenUrlGameLink link)
     {
         var panel = world.Add(new GameObject(ReviewPanel) { DrawLayer = 40 });
-        var full = new Vector2(Camera.WorldWidth + 1, Camera.WorldHeight + 1);
-        Ui.Panel("Backdrop", panel, default, full, Palette.Backdrop, 0).AddComponent<Collider2D>().Size = full;
-        panel.GetChild(0).AddComponent<Button>();
+        ModalBackdrop.Add(panel);
         var card = Ui.Panel("Card", panel, default, new Vector2(9.5f, 5.6f), Palette.Card, 0.5f, Palette.Yellow, 0.12f);
         Ui.Image("Heart", card, new Vector3(0, 1.6f, 0), new Vector2(1.4f, 1.4f), app.Content.Pictures["heart"]);
         Ui.Label("Text", card, new Vector3(0, 0.1f, 0), new Vector2(8.5f, 1.5f), "Suka Celik? Beri kami ulasan anda.", 0.6f, Palette.Ink);

@@ -17,10 +17,7 @@ public static class LearningBreakPanel
         var host = world.Add(new GameObject("Learning Break"));
         var panel = Ui.Node(PanelName, host);
         panel.DrawLayer = 50;
-        var backdrop = Ui.Panel("Backdrop", panel, default, new Vector2(Camera.WorldWidth + 1, Camera.WorldHeight + 1), Palette.Backdrop, 0);
-        // The backdrop takes every tap, so the shop behind waits until the break is over.
-        backdrop.AddComponent<Collider2D>().Size = new Vector2(Camera.WorldWidth + 1, Camera.WorldHeight + 1);
-        backdrop.AddComponent<Button>();
+        ModalBackdrop.Add(panel);
         var card = Ui.Panel("Card", panel, new Vector3(0, -0.1f, 0), new Vector2(11f, 8.2f), Palette.Card, 0.5f, Palette.Yellow, 0.12f);
         Ui.Label("Title", card, new Vector3(0, 3.35f, 0), new Vector2(7, 0.9f), "Jom membaca!", 0.75f, Palette.Teal);
         var picture = Ui.Image("Picture", card, new Vector3(0, 0.75f, 0), new Vector2(4f, 3.6f), null);

@@ -200,4 +200,16 @@ public class SkinShopTests
         Assert.Contains(("Current Hat Skin Id", StoredKind.Integer, "1"), entries);
         Assert.Contains(("Total Star Collected", StoredKind.Integer, "0"), entries);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void the_back_key_and_the_back_button_lead_home(bool key)
+    {
+        var host = Open(ProgressStore.InMemory());
+        if (key) host.PressKey(Key.Escape);
+        else host.Tap("Canvas/Kembali");
+        host.Step();
+        Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
+    }
 }
