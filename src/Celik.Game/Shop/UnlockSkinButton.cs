@@ -164,6 +164,8 @@ public sealed class UnlockSkinButton : Component
     public void SuccessUnlockSkin()
     {
         World.Store.WriteInt(StoreKeys.SkinOwned(_kind, skinId), 1);
+        // The stars were saved the moment they were spent; what they bought is saved as soon, so an abrupt end keeps both.
+        World.Store.Save();
         unlock = true;
         btnFree?.SetActive(false);
         btnStar?.SetActive(false);

@@ -212,4 +212,22 @@ public class SkinShopTests
         host.Step();
         Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
     }
+
+    [Fact]
+    public void a_bought_skin_survives_the_app_ending_abruptly_right_after()
+    {
+        var folder = Directory.CreateTempSubdirectory("celik-shop-").FullName;
+        try
+        {
+            var store = ProgressStore.Open(folder);
+            var host = Open(store, stars: 10);
+            host.Tap(EntryPath(ShopScene.HatList, 1) + "/Btn Star");
+
+            using var afterCrash = ProgressStore.Open(folder);
+            Assert.True(afterCrash.Contains("Hat Skin Id 1"));
+            Assert.Equal(0, afterCrash.ReadInt(StoreKeys.TotalStarCollected));
+            store.Dispose();
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }
