@@ -29,6 +29,8 @@ public sealed class LearningBreak : Component, IRewardedAdvert
     private Action? _watchedToEnd;
     private AudioSource? _voice;
     private Coroutine? _running;
+    private float _barCentreX;
+    private float _barWidth;
 
     public static LearningBreak? Instance => instance is { IsAlive: true } ? instance : null;
     public bool IsShowing => panelBreak is { ActiveSelf: true };
@@ -37,6 +39,9 @@ public sealed class LearningBreak : Component, IRewardedAdvert
     {
         instance = this;
         panelBreak?.SetActive(false);
+        if (barCountdown == null) return;
+        _barCentreX = barCountdown.LocalPosition.X;
+        _barWidth = barCountdown.GetComponent<Renderer>()?.Size.X ?? 0f;
     }
 
     public void ShowRewarded(Action watchedToEnd)
@@ -81,10 +86,12 @@ public sealed class LearningBreak : Component, IRewardedAdvert
     {
         var seconds = Math.Clamp((int)MathF.Ceiling(left), 0, Digits.Length - 1);
         if (textCountdown != null) textCountdown.Text = Digits[seconds];
-        if (barCountdown != null)
-        {
-            var s = barCountdown.LocalScale;
-            barCountdown.LocalScale = new(duration <= 0f ? 0f : left / duration, s.Y, s.Z);
-        }
+        if (barCountdown == null) return;
+        // The bar empties towards its left end.
+        var part = duration <= 0f ? 0f : left / duration;
+        var s = barCountdown.LocalScale;
+        var p = barCountdown.LocalPosition;
+        barCountdown.LocalScale = new(part, s.Y, s.Z);
+        barCountdown.LocalPosition = new(_barCentreX - _barWidth * (1f - part) / 2f, p.Y, p.Z);
     }
 }
