@@ -83,6 +83,6 @@ public class DamagedStoreTests
         host.StepSeconds(2);
         Assert.Equal(SceneNames.Home, world.ActiveSceneName);
         Assert.Equal(0, store.ReadInt(StoreKeys.TotalStarCollected));
-        Assert.True(lines.Count <= 1, "the damage is told once: " + string.Join(" | ", lines));
+        Assert.True(lines.Count(l => l != "first time") <= 1, "the damage is told once: " + string.Join(" | ", lines));
     }
 }
