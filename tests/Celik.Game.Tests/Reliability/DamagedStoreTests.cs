@@ -54,6 +54,8 @@ public class DamagedStoreTests
         cmd.ExecuteNonQuery();
     }
 
+    private static bool IsAboutTheStore(string line) => line.Contains("progress file") || line.Contains("data folder");
+
     [Theory]
     [MemberData(nameof(States))]
     public void the_app_starts_on_any_damaged_store_and_says_so_once(string state)
@@ -63,13 +65,8 @@ public class DamagedStoreTests
         var log = new ConsoleLog();
         log.LineWritten += lines.Add;
         using var store = ProgressStore.Open(folder, log);
-        if (state == "zero-length file")
-        {
-            // An empty file holds nothing to keep: it simply becomes a new store.
-            Assert.Empty(lines);
-            Assert.True(store.IsPersistent);
-        }
-        else if (state == "a data folder that cannot be created") Assert.False(store.IsPersistent);
+        Assert.Single(lines);
+        if (state == "a data folder that cannot be created") Assert.False(store.IsPersistent);
         else
         {
             Assert.True(store.IsPersistent, $"{state}: the store should start clean on a new file");
@@ -83,6 +80,6 @@ public class DamagedStoreTests
         host.StepSeconds(2);
         Assert.Equal(SceneNames.Home, world.ActiveSceneName);
         Assert.Equal(0, store.ReadInt(StoreKeys.TotalStarCollected));
-        Assert.True(lines.Count(l => l != "first time") <= 1, "the damage is told once: " + string.Join(" | ", lines));
+        Assert.True(lines.Count(IsAboutTheStore) == 1, "the damage is told once: " + string.Join(" | ", lines));
     }
 }
