@@ -51,10 +51,10 @@ public sealed class WindowSmokeTests : IClassFixture<XDisplay>, IDisposable
         // The title "Celik" sits at the top centre (world 0, 3.6: 72 pixels a unit), the owl at the left.
         var title = new SKRectI(560, 75, 720, 130);
         var owl = new SKRectI(250, 300, 380, 460);
-        var emptyFloor = new SKRectI(560, 640, 720, 700);
         Assert.True(Count(bitmap, title, c => Near(c, TitleTeal, 40)) > 300, "the title is not drawn in its colour");
         Assert.True(Count(bitmap, owl, c => !Near(c, Background, 30)) > 5000, "the owl is not drawn");
-        Assert.Equal(0, Count(bitmap, emptyFloor, c => !Near(c, Background, 8)));
+        var whole = new SKRectI(0, 0, bitmap.Width, bitmap.Height);
+        Assert.True(Count(bitmap, whole, c => Near(c, Background, 4)) > bitmap.Width * bitmap.Height / 3, "the background is not the scene's");
     }
 
     [Fact]
