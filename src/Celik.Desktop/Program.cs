@@ -20,6 +20,17 @@ if (options.NotYetAvailable != null)
     return CommandLine.UsageError;
 }
 
+if (options.CheckContent)
+{
+    var folder = Celik.Game.Content.ContentLocator.Find(options.ContentDir);
+    if (folder == null)
+    {
+        Console.WriteLine("No content folder was found beside the app or above it; give one with --content DIR.");
+        return Session.BrokenContent;
+    }
+    return Celik.Game.Content.ContentCheck.Run(folder, Console.Out);
+}
+
 if (options.PrintProgress)
 {
     using var store = ProgressStore.Open(DataFolder.Resolve(options.DataDir), new ConsoleLog(Console.Error));

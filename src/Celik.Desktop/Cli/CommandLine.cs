@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
-    private static readonly string[] Coming = { "--check-content", "--demo", "--report-startup" };
+    private static readonly string[] Coming = { "--report-startup" };
 
     public const string Help = """
         Celik: learn to read Malay.
@@ -27,11 +27,11 @@ public static class CommandLine
           --headless            run the game with no window and no sound ...
           --seconds N           ... for N seconds of game time at a fixed 1/60 s step, then quit
           --print-progress      print every stored entry as key<TAB>kind<TAB>value, then quit
+          --check-content       report every broken rule of the content, one line each, then quit (1 when broken)
+          --demo                a built-in player plays the scene like a child who sometimes errs
           --help                show this text
 
         Coming in a later version:
-          --check-content       report every broken rule of the content, then quit
-          --demo                a built-in player plays the scene like a child who sometimes errs
           --report-startup      report how long each step of the start-up took
 
         Exit codes: 0 done, 1 the content is broken, 2 a mistake on the command line, 3 no display,
@@ -68,6 +68,8 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--seconds": o = o with { HeadlessSeconds = Seconds(flag, Value(), ref problem) }; break;
                 case "--print-progress": o = o with { PrintProgress = true }; break;
+                case "--check-content": o = o with { CheckContent = true }; break;
+                case "--demo": o = o with { Demo = true }; break;
                 default:
                     if (Coming.Contains(flag)) o = o with { NotYetAvailable = flag };
                     else problem = $"unknown flag {flag}; see --help";

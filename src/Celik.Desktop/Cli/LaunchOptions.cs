@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public double? HeadlessSeconds { get; init; }
     public bool PrintProgress { get; init; }
+    public bool CheckContent { get; init; }
+    public bool Demo { get; init; }
     /// <summary>Flags that are listed in the help but not offered by this build yet.</summary>
     public string? NotYetAvailable { get; init; }
 }

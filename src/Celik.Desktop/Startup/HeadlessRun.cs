@@ -10,10 +10,12 @@ public static class HeadlessRun
     {
         var world = session.CreateWorld(new SilentAudioDevice(), new InstantWarmup());
         world.Camera.SetScreenSize(1280, 720);
+        var demo = session.CreateDemoPlayer();
         world.Begin(session.FirstScene);
         while (world.Clock.Now < seconds - 1e-9 && !world.QuitRequested)
         {
             world.Input.SetFrame(new System.Numerics.Vector2(-1000, -1000), false, false, false);
+            demo?.BeforeFrame(world);
             world.Step(HeadlessHost.FixedStep);
             world.Draw(NullRenderer.Instance);
         }

@@ -86,7 +86,10 @@ public sealed class Session : IDisposable
     }
 
     public World CreateWorld(IAudioDevice audio, IAssetWarmup warmup) =>
-        CelikApp.CreateWorld(new AppServices(Content, warmup), Store, audio, Log, Seed);
+        CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo), Store, audio, Log, Seed);
+
+    /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
+    public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer() : null;
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using Celik.Desktop.Drawing;
 using Celik.Desktop.Pictures;
 using Celik.Desktop.Startup;
 using Celik.Engine;
+using Celik.Game.Shell;
 using Raylib_cs;
 
 namespace Celik.Desktop.Window;
@@ -48,7 +49,7 @@ public static class WindowHost
             var renderer = new RaylibRenderer(world.Camera, pictures, fonts);
             if (options.Scene != null) WarmUpFirst(warmup, world, renderer);
             world.Begin(session.FirstScene);
-            return Loop(world, renderer, options.Screenshot, options.ScreenshotAfter ?? 0, session.Log);
+            return Loop(world, renderer, options.Screenshot, options.ScreenshotAfter ?? 0, session.Log, session.CreateDemoPlayer());
         }
         finally
         {
@@ -88,7 +89,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(World world, RaylibRenderer renderer, string? screenshot, double screenshotAfter, ConsoleLog log)
+    private static int Loop(World world, RaylibRenderer renderer, string? screenshot, double screenshotAfter, ConsoleLog log, DemoPlayer? demo)
     {
         var pointer = new PointerTracker();
         while (!world.QuitRequested)
@@ -105,6 +106,7 @@ public static class WindowHost
                 Raylib.GetTouchPointCount(), Raylib.GetTouchPosition(0));
             world.Input.SetFrame(p.Position, p.Held, p.WentDown, p.WentUp);
             KeyboardReader.Read(world.Input);
+            demo?.BeforeFrame(world);
             world.Step(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();

@@ -12,13 +12,31 @@ public sealed class CommandLineRunTests : IDisposable
     [InlineData("--volume", "11")]
     [InlineData("--seed", "many")]
     [InlineData("--headless")]
-    [InlineData("--demo")]
+    [InlineData("--report-startup")]
     public void a_command_line_mistake_is_one_line_on_the_error_stream_and_exit_two(params string[] args)
     {
         var result = AppProcess.Run(args);
         Assert.Equal(CommandLine.UsageError, result.ExitCode);
         Assert.Single(result.ErrorLines);
         Assert.Equal("", result.Output);
+    }
+
+    [Fact]
+    public void the_committed_content_passes_its_check_with_one_summary_line()
+    {
+        var result = AppProcess.Run(new[] { "--check-content" });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.StartsWith("Content OK", result.Output.Trim());
+    }
+
+    [Fact]
+    public void the_built_in_player_finishes_a_round_headless_and_the_stars_stay_in_the_data_folder()
+    {
+        var run = AppProcess.Run(new[] { "--headless", "--scene", "ayat_gambar", "--demo", "--seconds", "150", "--data-dir", _data });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains(run.Output.Split('\n'), l => l.StartsWith("total wrong = ", StringComparison.Ordinal));
+        var progress = AppProcess.Run(new[] { "--print-progress", "--data-dir", _data });
+        Assert.Contains("Total Star Collected\tinteger\t3", progress.Output.Split('\n').Select(l => l.TrimEnd('\r')));
     }
 
     [Fact]

@@ -52,8 +52,6 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--check-content")]
-    [InlineData("--demo")]
     [InlineData("--report-startup")]
     public void a_flag_still_to_come_is_recognised_but_not_offered(string flag)
     {
