@@ -25,24 +25,24 @@ var scenes = SceneCatalog.Create(app).Names.ToArray();
 Console.WriteLine($"Celik bench — {Environment.ProcessorCount} cores, .NET {Environment.Version}, {RuntimeInfo()}");
 Console.WriteLine($"content load (clips and pictures read): {loadWatch.Elapsed.TotalMilliseconds:F1} ms");
 Console.WriteLine();
-Console.WriteLine("| scene | load ms | frame median ms | frame p99 ms | bytes / steady frame | objects |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+Console.WriteLine("| scene | load ms | frame median ms | frame p99 ms | bytes / steady frame | bytes in busiest frame | objects |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
 foreach (var name in scenes)
 {
     SceneBench.Measure(app, name); // first pass warms up the JIT for this scene's code
     var c = SceneBench.Measure(app, name);
-    Console.WriteLine($"| {c.Scene} | {c.LoadMs:F2} | {c.MedianMs:F3} | {c.P99Ms:F3} | {c.BytesPerFrame:F1} | {c.Objects} |");
+    Console.WriteLine($"| {c.Scene} | {c.LoadMs:F2} | {c.MedianMs:F3} | {c.P99Ms:F3} | {c.BytesPerFrame:F1} | {c.BusiestFrameBytes} | {c.Objects} |");
 }
 
 Console.WriteLine();
-Console.WriteLine("| game round (built-in player) | wall ms | game s | 3 stars paid |");
-Console.WriteLine("|---|---:|---:|---|");
+Console.WriteLine("| game round (built-in player) | wall ms | game s | 3 stars paid | bytes in busiest frame |");
+Console.WriteLine("|---|---:|---:|---|---:|");
 foreach (var game in new[] { SceneNames.AyatGambar, SceneNames.GambarAyat, SceneNames.SuaraAyat,
              SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar })
 {
     RoundBench.Measure(demoApp, game);
-    var (wall, seconds, paid) = RoundBench.Measure(demoApp, game);
-    Console.WriteLine($"| {game} | {wall:F0} | {seconds:F0} | {(paid ? "yes" : "no")} |");
+    var (wall, seconds, paid, busiest) = RoundBench.Measure(demoApp, game);
+    Console.WriteLine($"| {game} | {wall:F0} | {seconds:F0} | {(paid ? "yes" : "no")} | {busiest} |");
 }
 
 DesktopBench.Run(Console.Out);

@@ -5,12 +5,16 @@ using Celik.Game.Shell;
 
 namespace Celik.Bench;
 
-/// <summary>What one scene costs: its load, and a steady frame (update plus draw submission) once it has settled.</summary>
-public sealed record SceneCost(string Scene, double LoadMs, double MedianMs, double P99Ms, double BytesPerFrame, int Objects);
+/// <summary>
+/// What one scene costs: its load, a steady frame (update plus draw submission) once it has settled, and the most
+/// any single frame after the first allocated (a deal of cards, a page turn, a burst).
+/// </summary>
+public sealed record SceneCost(string Scene, double LoadMs, double MedianMs, double P99Ms, double BytesPerFrame, long BusiestFrameBytes, int Objects);
 
 public static class SceneBench
 {
-    private const int WarmUpFrames = 600;
+    // A book reads itself to its last page first; a minute and a half covers the longest.
+    private const int WarmUpFrames = 90 * 60;
     private const int MeasuredFrames = 1200;
 
     public static SceneCost Measure(AppServices app, string scene)
@@ -25,22 +29,31 @@ public static class SceneBench
         load.Stop();
 
         // Let the scene settle: greetings played, cards dealt, tweens ended.
-        for (var i = 0; i < WarmUpFrames && world.ActiveSceneName == scene; i++) { world.Step(1f / 60f); world.Draw(renderer); }
+        long busiest = 0;
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(1f / 60f);
+            world.Draw(renderer);
+            busiest = Math.Max(busiest, GC.GetAllocatedBytesForCurrentThread() - start);
+        }
 
         var times = new double[MeasuredFrames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
         for (var i = 0; i < MeasuredFrames; i++)
         {
+            var start = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             world.Step(1f / 60f);
             world.Draw(renderer);
             sw.Stop();
             times[i] = sw.Elapsed.TotalMilliseconds;
+            busiest = Math.Max(busiest, GC.GetAllocatedBytesForCurrentThread() - start);
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         return new SceneCost(scene, load.Elapsed.TotalMilliseconds, times[times.Length / 2],
-            times[(int)(times.Length * 0.99)], bytes / (double)MeasuredFrames, world.ObjectCount);
+            times[(int)(times.Length * 0.99)], bytes / (double)MeasuredFrames, busiest, world.ObjectCount);
     }
 }

@@ -283,16 +283,24 @@ public sealed class World
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var r in _roots) CollectOfType(r, found);
+        FindObjectsOfType(found);
         return found;
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}()"/>, into a list the caller keeps, so that a search every frame allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var r in _roots) CollectOfType(r, into);
     }
 
     private static void CollectOfType<T>(GameObject go, List<T> into) where T : class
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.Components)
-            if (c is T t) into.Add(t);
-        foreach (var c in go.Children) CollectOfType(c, into);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t) into.Add(t);
+        for (var i = 0; i < go.ChildCount; i++) CollectOfType(go.GetChild(i), into);
     }
 
     /// <summary>The first active object with this name, anywhere in the scene.</summary>
@@ -339,7 +347,8 @@ public sealed class World
 
     internal void NotifySoundStarted(AudioSource source)
     {
-        Log.Trace($"clip started {source.Clip?.Name} volume {ConsoleLog.Number(source.Volume)}");
+        // Guarded: the line would be built on every sound even with tracing off.
+        if (Log.TraceEnabled) Log.Trace($"clip started {source.Clip?.Name} volume {ConsoleLog.Number(source.Volume)}");
         SoundStarted?.Invoke(source);
     }
 

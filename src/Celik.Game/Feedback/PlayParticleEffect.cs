@@ -26,7 +26,8 @@ public sealed class PlayParticleEffect : Component
         var template = ParticleEffectPrefabs[particleIndex];
         var copy = World.Instantiate(template, positionInWorldToSpawn, 0f);
         copy.Name = "PE_" + template;
-        World.Log.Trace($"burst spawned {particleIndex} at {ConsoleLog.Number(positionInWorldToSpawn.X)},{ConsoleLog.Number(positionInWorldToSpawn.Y)}");
+        if (World.Log.TraceEnabled)
+            World.Log.Trace($"burst spawned {particleIndex} at {ConsoleLog.Number(positionInWorldToSpawn.X)},{ConsoleLog.Number(positionInWorldToSpawn.Y)}");
         var lifetime = ParticleEffectLifetimes[particleIndex];
         if (lifetime != 0f) World.Destroy(copy, lifetime);
     }

@@ -35,8 +35,7 @@ public sealed class DemoPlayer
             return;
         }
         if (world.Clock.Now < _nextMoveAt) return;
-        _playables.Clear();
-        _playables.AddRange(world.FindObjectsOfType<IDemoPlayable>());
+        world.FindObjectsOfType(_playables);
         foreach (var p in _playables)
         {
             if (p.NextDemoMove(world.Random) is not DemoMove next) continue;
