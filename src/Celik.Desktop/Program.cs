@@ -3,6 +3,7 @@ using Celik.Desktop.Startup;
 using Celik.Desktop.Window;
 using Celik.Engine;
 
+var mainReached = System.Diagnostics.Stopwatch.GetTimestamp();
 var options = CommandLine.Parse(args, out var error);
 if (error != null)
 {
@@ -13,11 +14,6 @@ if (options.Help)
 {
     Console.WriteLine(CommandLine.Help);
     return 0;
-}
-if (options.NotYetAvailable != null)
-{
-    Console.Error.WriteLine($"celik: {options.NotYetAvailable} is not in this version yet; see --help");
-    return CommandLine.UsageError;
 }
 
 if (options.CheckContent)
@@ -45,11 +41,23 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
     return DisplayCheck.NoDisplayExitCode;
 }
 
-using var session = Session.Open(options, out var exitCode);
-if (session == null) return exitCode;
+var report = options.ReportStartup && !options.Headless ? StartupReport.Begin(mainReached, Console.Out) : null;
+// The content is read, and the picture rasteriser made ready, while the window opens: together they are most of
+// the start-up.
+var opening = Task.Run(() => (Session: Session.Open(options, out var code), ExitCode: code));
+if (!options.Headless) _ = Task.Run(Celik.Desktop.Pictures.SvgRasterizer.Prime);
+using var window = options.Headless ? null : WindowHost.Open(options, report);
+if (window is { IsReady: false })
+{
+    opening.Result.Session?.Dispose();
+    return DisplayCheck.NoDisplayExitCode;
+}
+using var session = opening.Result.Session;
+if (session == null) return opening.Result.ExitCode;
+report?.Mark("content loaded");
 try
 {
-    return options.Headless ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : WindowHost.Run(session);
+    return window == null ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : window.Run(session);
 }
 catch (Exception e)
 {

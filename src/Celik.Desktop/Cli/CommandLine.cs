@@ -7,8 +7,6 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
-    private static readonly string[] Coming = { "--report-startup" };
-
     public const string Help = """
         Celik: learn to read Malay.
 
@@ -29,10 +27,9 @@ public static class CommandLine
           --print-progress      print every stored entry as key<TAB>kind<TAB>value, then quit
           --check-content       report every broken rule of the content, one line each, then quit (1 when broken)
           --demo                a built-in player plays the scene like a child who sometimes errs
+          --report-startup      print how long each step of the start-up took, in ms since the process started
+          --tour SECONDS        (measuring) open every scene in turn for SECONDS of game time each, then quit
           --help                show this text
-
-        Coming in a later version:
-          --report-startup      report how long each step of the start-up took
 
         Exit codes: 0 done, 1 the content is broken, 2 a mistake on the command line, 3 no display,
         4 an unexpected error (written to the log).
@@ -70,10 +67,9 @@ public static class CommandLine
                 case "--print-progress": o = o with { PrintProgress = true }; break;
                 case "--check-content": o = o with { CheckContent = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
-                default:
-                    if (Coming.Contains(flag)) o = o with { NotYetAvailable = flag };
-                    else problem = $"unknown flag {flag}; see --help";
-                    break;
+                case "--report-startup": o = o with { ReportStartup = true }; break;
+                case "--tour": o = o with { TourSeconds = Seconds(flag, Value(), ref problem) }; break;
+                default: problem = $"unknown flag {flag}; see --help"; break;
             }
         }
         error = problem;
@@ -89,6 +85,7 @@ public static class CommandLine
             (not null, _, true, _) => "--screenshot needs the window; it cannot be used with --headless",
             (_, _, true, null) => "--headless needs --seconds N",
             (_, _, false, not null) => "--seconds belongs to --headless",
+            _ when o.TourSeconds != null && o.Headless => "--tour needs the window; it cannot be used with --headless",
             _ => null,
         };
         return o;

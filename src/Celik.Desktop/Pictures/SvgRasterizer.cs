@@ -43,6 +43,20 @@ public static class SvgRasterizer
         return new RgbaBitmap(width, height, pixels);
     }
 
+    /// <summary>
+    /// Rasterises a tiny picture and drops it: the first picture costs far more than the next (Skia's native
+    /// library is loaded and the SVG code compiled), so this is done off the window's thread while it opens.
+    /// </summary>
+    public static void Prime()
+    {
+        using var svg = new SKSvg();
+        using var stream = new MemoryStream("""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 4 4"><circle cx="2" cy="2" r="2" fill="#fc0"/></svg>"""u8.ToArray());
+        using var picture = svg.Load(stream);
+        using var bitmap = new SKBitmap(new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var canvas = new SKCanvas(bitmap);
+        if (picture != null) canvas.DrawPicture(picture, new SKPaint { IsAntialias = true });
+    }
+
     /// <summary>How many pixels deep the edge colours reach into the transparent area (enough for two mipmap levels).</summary>
     public const int BleedPasses = 2;
 

@@ -1,8 +1,10 @@
 using Celik.Desktop.Audio;
+using Celik.Desktop.Cli;
 using Celik.Desktop.Drawing;
 using Celik.Desktop.Pictures;
 using Celik.Desktop.Startup;
 using Celik.Engine;
+using Celik.Game;
 using Celik.Game.Shell;
 using Raylib_cs;
 
@@ -13,7 +15,7 @@ namespace Celik.Desktop.Window;
 /// second (no multisampling: on a software renderer it costs several times the whole frame), sound when a card
 /// is there. Every texture, font and sound it loads is unloaded before the window closes.
 /// </summary>
-public static class WindowHost
+public sealed class WindowHost : IDisposable
 {
     public const string Title = "Celik";
     public const int DefaultWidth = 1280;
@@ -21,9 +23,22 @@ public static class WindowHost
     /// <summary>The size, in world units, at which the preloader rasterises a picture before its first draw.</summary>
     private const float UsualPictureSize = 3f;
 
-    public static int Run(Session session)
+    private readonly LaunchOptions _options;
+    private readonly StartupReport? _report;
+
+    private WindowHost(LaunchOptions options, StartupReport? report, bool ready)
     {
-        var options = session.Options;
+        _options = options;
+        _report = report;
+        IsReady = ready;
+    }
+
+    /// <summary>False when raylib could not open the window (no OpenGL 3.3); the reason has been printed.</summary>
+    public bool IsReady { get; }
+
+    /// <summary>Maps the window and paints it with the game's background, before any content is needed.</summary>
+    public static WindowHost Open(LaunchOptions options, StartupReport? report)
+    {
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
         // raylib writes its own log to standard output, which carries the app's lines; keep it for tracing.
         Raylib.SetTraceLogLevel(options.Trace ? TraceLogLevel.Warning : TraceLogLevel.None);
@@ -33,31 +48,44 @@ public static class WindowHost
         {
             Console.Error.WriteLine("Celik could not open its window: the display has no OpenGL 3.3 "
                 + "(install Mesa's drivers, which include a software renderer).");
-            return DisplayCheck.NoDisplayExitCode;
+            return new WindowHost(options, report, ready: false);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) FullScreen.Toggle();
+        report?.Mark("window mapped");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Celik.Game.Scenes.Palette.Background.ToRaylib());
+        Raylib.EndDrawing();
+        return new WindowHost(options, report, ready: true);
+    }
 
-        var audio = options.Mute ? new SilentAudioDevice() : RaylibAudioDevice.Open(session.Log);
+    public int Run(Session session)
+    {
+        var audio = _options.Mute ? new SilentAudioDevice() : RaylibAudioDevice.Open(session.Log);
         var fonts = FontSet.Load(session.Content.Folder, session.Log);
         var pictures = new PictureCache(session.Log);
         try
         {
             var world = CreateWorld(session, audio, pictures, out var warmup);
             var renderer = new RaylibRenderer(world.Camera, pictures, fonts);
-            if (options.Scene != null) WarmUpFirst(warmup, world, renderer);
+            if (_options.Scene != null) WarmUpFirst(warmup, world, renderer);
             world.Begin(session.FirstScene);
-            return Loop(world, renderer, options.Screenshot, options.ScreenshotAfter ?? 0, session.Log, session.CreateDemoPlayer());
+            var tour = _options.TourSeconds is double seconds ? new SceneTour(seconds) : null;
+            return Loop(world, renderer, session, tour);
         }
         finally
         {
             pictures.Dispose();
             fonts.Dispose();
             (audio as IDisposable)?.Dispose();
-            Raylib.CloseWindow();
         }
+    }
+
+    public void Dispose()
+    {
+        if (IsReady) Raylib.CloseWindow();
     }
 
     private static World CreateWorld(Session session, IAudioDevice audio, PictureCache pictures, out DesktopWarmup warmup)
@@ -89,8 +117,11 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(World world, RaylibRenderer renderer, string? screenshot, double screenshotAfter, ConsoleLog log, DemoPlayer? demo)
+    private int Loop(World world, RaylibRenderer renderer, Session session, SceneTour? tour)
     {
+        var (screenshot, screenshotAfter) = (_options.Screenshot, _options.ScreenshotAfter ?? 0);
+        var demo = session.CreateDemoPlayer();
+        var milestones = _report == null ? null : new StartupMilestones(_report, session.FirstScene == CelikApp.FirstScene);
         var pointer = new PointerTracker();
         while (!world.QuitRequested)
         {
@@ -107,16 +138,18 @@ public static class WindowHost
             world.Input.SetFrame(p.Position, p.Held, p.WentDown, p.WentUp);
             KeyboardReader.Read(world.Input);
             demo?.BeforeFrame(world);
+            tour?.BeforeFrame(world);
             world.Step(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
             world.Draw(renderer);
             var shoot = screenshot != null && world.Clock.Now >= screenshotAfter;
-            if (shoot && !ScreenCapture.Save(screenshot!)) log.Line($"The screenshot could not be written to {screenshot}.");
+            if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
             Raylib.EndDrawing();
+            milestones?.FrameDrawn(world);
             if (shoot) return 0;
         }
-        if (screenshot != null) log.Line("The game ended before the screenshot was due; no screenshot was taken.");
+        if (screenshot != null) session.Log.Line("The game ended before the screenshot was due; no screenshot was taken.");
         return 0;
     }
 }

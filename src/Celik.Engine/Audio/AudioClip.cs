@@ -16,11 +16,7 @@ public sealed class AudioClip
     public string? Path { get; }
 
     /// <summary>Reads an OGG Vorbis file's length from the file itself, the same on every host.</summary>
-    public static AudioClip FromOggFile(string name, string path)
-    {
-        using var reader = new NVorbis.VorbisReader(path);
-        return new AudioClip(name, (float)reader.TotalTime.TotalSeconds, path);
-    }
+    public static AudioClip FromOggFile(string name, string path) => new(name, (float)OggVorbisLength.Seconds(path), path);
 
     public override string ToString() => Name;
 }

@@ -12,7 +12,6 @@ public sealed class CommandLineRunTests : IDisposable
     [InlineData("--volume", "11")]
     [InlineData("--seed", "many")]
     [InlineData("--headless")]
-    [InlineData("--report-startup")]
     public void a_command_line_mistake_is_one_line_on_the_error_stream_and_exit_two(params string[] args)
     {
         var result = AppProcess.Run(args);

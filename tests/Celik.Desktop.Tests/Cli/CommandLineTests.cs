@@ -43,6 +43,8 @@ public class CommandLineTests
     [InlineData("cannot be used with --headless", "--headless", "--seconds", "1", "--screenshot", "a.png", "--after", "1")]
     [InlineData("--window needs a size like 1280x720", "--window", "big")]
     [InlineData("--window needs a size like 1280x720", "--window", "10x10")]
+    [InlineData("--tour needs a value", "--tour")]
+    [InlineData("--tour needs the window", "--headless", "--seconds", "1", "--tour", "2")]
     public void a_mistake_is_one_line_naming_the_flag(string expected, params string[] args)
     {
         CommandLine.Parse(args, out var error);
@@ -51,13 +53,12 @@ public class CommandLineTests
         Assert.DoesNotContain('\n', error);
     }
 
-    [Theory]
-    [InlineData("--report-startup")]
-    public void a_flag_still_to_come_is_recognised_but_not_offered(string flag)
+    [Fact]
+    public void the_measuring_flags_are_understood()
     {
-        var o = CommandLine.Parse(new[] { flag }, out var error);
+        var o = CommandLine.Parse(new[] { "--report-startup", "--tour", "4" }, out var error);
         Assert.Null(error);
-        Assert.Equal(flag, o.NotYetAvailable);
+        Assert.Equal(new LaunchOptions { ReportStartup = true, TourSeconds = 4 }, o);
     }
 
     [Theory]
@@ -65,5 +66,6 @@ public class CommandLineTests
     [InlineData("--content DIR")] [InlineData("--seed N")] [InlineData("--mute")] [InlineData("--trace")]
     [InlineData("--screenshot FILE")] [InlineData("--after SECONDS")] [InlineData("--headless")] [InlineData("--seconds N")]
     [InlineData("--print-progress")] [InlineData("--check-content")] [InlineData("--demo")] [InlineData("--report-startup")]
+    [InlineData("--tour SECONDS")]
     public void the_help_lists_the_flag(string flag) => Assert.Contains(flag, CommandLine.Help);
 }
