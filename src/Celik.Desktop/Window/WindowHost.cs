@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Celik.Desktop.Audio;
 using Celik.Desktop.Cli;
 using Celik.Desktop.Drawing;
@@ -12,8 +13,8 @@ namespace Celik.Desktop.Window;
 
 /// <summary>
 /// The game in a window: input from the mouse, touch and keys, drawing through raylib at a capped 60 frames per
-/// second (no multisampling: on a software renderer it costs several times the whole frame), sound when a card
-/// is there. Every texture, font and sound it loads is unloaded before the window closes.
+/// second (no multisampling: on a software renderer it costs several times the whole frame) and only when the
+/// frame differs from the one on screen, sound when a card is there. Every texture, font and sound it loads is unloaded before the window closes.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class WindowHost : IDisposable
     public const int DefaultHeight = 720;
     /// <summary>The size, in world units, at which the preloader rasterises a picture before its first draw.</summary>
     private const float UsualPictureSize = 3f;
+    private const double FramesPerSecond = 60;
 
     private readonly LaunchOptions _options;
     private readonly StartupReport? _report;
@@ -51,7 +53,6 @@ public sealed class WindowHost : IDisposable
             return new WindowHost(options, report, ready: false);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) FullScreen.Toggle();
         report?.Mark("window mapped");
@@ -123,6 +124,9 @@ public sealed class WindowHost : IDisposable
         var demo = session.CreateDemoPlayer();
         var milestones = _report == null ? null : new StartupMilestones(_report, session.FirstScene == CelikApp.FirstScene);
         var pointer = new PointerTracker();
+        var redraw = new RedrawDecision();
+        var pacer = new FramePacer(FramesPerSecond);
+        var last = Stopwatch.GetTimestamp();
         while (!world.QuitRequested)
         {
             if (Raylib.WindowShouldClose())
@@ -131,7 +135,8 @@ public sealed class WindowHost : IDisposable
                 break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullScreen.Toggle();
-            world.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Camera.SetScreenSize(width, height);
 
             var p = pointer.Next(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
                 Raylib.GetTouchPointCount(), Raylib.GetTouchPosition(0));
@@ -139,15 +144,31 @@ public sealed class WindowHost : IDisposable
             KeyboardReader.Read(world.Input);
             demo?.BeforeFrame(world);
             tour?.BeforeFrame(world);
-            world.Step(Raylib.GetFrameTime());
+            var now = Stopwatch.GetTimestamp();
+            world.Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            last = now;
 
-            Raylib.BeginDrawing();
-            world.Draw(renderer);
+            world.Draw(redraw.Recording);
             var shoot = screenshot != null && world.Clock.Now >= screenshotAfter;
-            if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
-            Raylib.EndDrawing();
-            milestones?.FrameDrawn(world);
-            if (shoot) return 0;
+            var focused = Raylib.IsWindowFocused();
+            var seconds = Stopwatch.GetElapsedTime(0, now).TotalSeconds;
+            if (shoot || redraw.NeedsDrawing(width, height, focused, seconds))
+            {
+                Raylib.BeginDrawing();
+                redraw.Recording.Replay(renderer);
+                if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
+                Raylib.EndDrawing();
+                redraw.Shown(width, height, focused, seconds);
+                milestones?.FrameDrawn(world);
+                if (shoot) return 0;
+            }
+            else
+            {
+                // Nothing on screen would change: keep reading input (sounds are fed in the world's step) and skip
+                // the drawing, which is what an idle screen would otherwise spend its CPU on.
+                Raylib.PollInputEvents();
+            }
+            pacer.Wait();
         }
         if (screenshot != null) session.Log.Line("The game ended before the screenshot was due; no screenshot was taken.");
         return 0;
