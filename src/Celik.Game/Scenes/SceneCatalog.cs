@@ -23,10 +23,10 @@ public static class SceneCatalog
             .Add(SceneNames.AyatGambar, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
             .Add(SceneNames.GambarAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
             .Add(SceneNames.SuaraAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.PadankanGambarAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.PadankanAyatAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.PadankanAyatGambar, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.FreeBoard, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
+            .Add(SceneNames.PadankanGambarAyat, w => PadankanGambarAyatScene.Build(w, app))
+            .Add(SceneNames.PadankanAyatAyat, w => PadankanAyatAyatScene.Build(w, app))
+            .Add(SceneNames.PadankanAyatGambar, w => PadankanAyatGambarScene.Build(w, app))
+            .Add(SceneNames.FreeBoard, w => FreeBoardScene.Build(w, app))
             .Add(SceneNames.Shop, w => ComingSoonScene.Build(w, app, SceneNames.Home));
     }
 }
