@@ -35,6 +35,14 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     /// <summary>The controller's reaction to a match, once the pair is connected and the drop zone is gone.</summary>
     protected abstract void OnMatch(MatchingItem card);
 
+    /// <summary>True when every active matching item is connected, and also when none is left.</summary>
+    protected bool EveryItemConnected()
+    {
+        foreach (var item in World.FindObjectsOfType<MatchingItem>())
+            if (!item.connected) return false;
+        return true;
+    }
+
     /// <summary>A matched drop zone leaves the board: removed at the end of the frame.</summary>
     protected virtual void RemoveDestination(GameObject destination) => World.Destroy(destination);
 

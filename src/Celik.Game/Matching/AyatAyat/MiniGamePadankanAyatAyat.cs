@@ -44,16 +44,7 @@ public sealed class MiniGamePadankanAyatAyat : MatchingRound
     }
 
     /// <summary>Matched drop zones are gone by the next frame, so only connected cards are left once all are placed.</summary>
-    protected override void CheckMatchDone()
-    {
-        matchDone = true;
-        foreach (var item in World.FindObjectsOfType<MatchingItem>())
-        {
-            if (item.connected) continue;
-            matchDone = false;
-            return;
-        }
-    }
+    protected override void CheckMatchDone() => matchDone = EveryItemConnected();
 
     protected override void OnMatch(MatchingItem card)
     {

@@ -31,16 +31,7 @@ public sealed class DragDropMatchingItem : MatchingDrag
         base.Start();
     }
 
-    protected override void CheckMatchDone()
-    {
-        matchDone = true;
-        foreach (var item in World.FindObjectsOfType<MatchingItem>())
-        {
-            if (item.connected) continue;
-            matchDone = false;
-            return;
-        }
-    }
+    protected override void CheckMatchDone() => matchDone = EveryItemConnected();
 
     protected override void OnMatchDone() => GameOver();
 
