@@ -19,7 +19,7 @@ public static class FreeBoardScene
         var frame = MatchSceneKit.Begin(world, app, SceneNames.FreeBoard, MatchingLimits.FreeBoard(board, sounds), withRound: false);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        Ui.Label("Instruction", canvas, new Vector3(-3.6f, 4.2f, 0), new Vector2(7f, 0.9f), "Padankan gambar dengan perkataan.", 0.45f, Palette.SoftInk);
+        Ui.Label("Instruction", canvas, new Vector3(-3.6f, 4.2f, 0), new Vector2(7f, 0.9f), "Padankan gambar dengan perkataan.", 0.5f, Palette.SoftInk);
 
         var n = Math.Max(1, board.Pairs.Count);
         var spacing = MathF.Min(2.95f, 16.6f / n);

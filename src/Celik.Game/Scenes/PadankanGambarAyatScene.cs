@@ -17,18 +17,18 @@ public static class PadankanGambarAyatScene
         var frame = MatchSceneKit.Begin(world, app, SceneNames.PadankanGambarAyat, MatchingLimits.GambarAyat(pool, app.Content.Sounds));
         if (frame == null) return;
         var canvas = frame.Canvas;
-        Ui.Label("Instruction", canvas, new Vector3(-4.4f, 4.2f, 0), new Vector2(5.6f, 0.9f), "Padankan gambar dengan ayat.", 0.45f, Palette.SoftInk);
+        Ui.Label("Instruction", canvas, new Vector3(-4.4f, 4.2f, 0), new Vector2(5.6f, 0.9f), "Padankan gambar dengan ayat.", 0.5f, Palette.SoftInk);
 
         var rowSpacing = MathF.Min(2.7f, Room / pool.TotalDestination);
-        var zoneSize = MathF.Min(2.5f, rowSpacing - 0.2f);
-        var rows = MatchSceneKit.Spread(pool.TotalDestination, -rowSpacing, -0.5f);
-        var destinations = MatchSceneKit.Slots(canvas, "Destinations", rows.Select(y => new Vector3(0.4f, y, 0)).ToList());
-        var sentences = MatchSceneKit.Slots(canvas, "Sentences", rows.Select(y => new Vector3(-4.6f, y, 0)).ToList());
+        var zoneSize = MathF.Min(2.35f, rowSpacing - 0.35f);
+        var rows = MatchSceneKit.Spread(pool.TotalDestination, -rowSpacing, -0.65f);
+        var destinations = MatchSceneKit.Slots(canvas, "Destinations", rows.Select(y => new Vector3(0.3f, y, 0)).ToList());
+        var sentences = MatchSceneKit.Slots(canvas, "Sentences", rows.Select(y => new Vector3(-4.75f, y, 0)).ToList());
 
         var cardRows = (pool.TotalSources + 1) / 2;
         var cardSpacing = MathF.Min(2.7f, Room / cardRows);
         var cardSize = MathF.Min(2.5f, cardSpacing - 0.2f);
-        var cardY = MatchSceneKit.Spread(cardRows, -cardSpacing, -0.5f);
+        var cardY = MatchSceneKit.Spread(cardRows, -cardSpacing, -0.65f);
         var cardSlots = Enumerable.Range(0, pool.TotalSources).Select(i =>
         {
             var lastAlone = i == pool.TotalSources - 1 && i % 2 == 0;
@@ -43,7 +43,7 @@ public static class PadankanGambarAyatScene
         round.parentDestination = destinations;
         round.prefabDestination = MatchingCards.DropZone(new Vector2(zoneSize, zoneSize), app.Content.Pictures["picture"]);
         round.parentAyatDestination = sentences;
-        round.prefabAyatDestination = MatchingCards.SentenceLabel(new Vector2(6.6f, zoneSize), 0.6f);
+        round.prefabAyatDestination = MatchingCards.SentenceLabel(new Vector2(6.3f, zoneSize), 0.75f);
         round.parentSources = sources;
         round.prefabSource = MatchingCards.PictureCard(new Vector2(cardSize, cardSize), app.Content.Sounds.Drag);
     }
