@@ -56,6 +56,30 @@ public class MatchingRoundTests
         Assert.Empty(d.Zones);
     }
 
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void escape_leaves_for_the_games_menu_except_while_the_stars_are_being_paid(string scene)
+    {
+        var d = new MatchDriver(GameHarness.Start(scene));
+        var host = d.Host;
+        for (var q = 0; q < 10; q++) d.FinishQuestion();
+        host.StepSeconds(2);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal(scene, host.World.ActiveSceneName);
+        host.StepSeconds(3.5);
+        Assert.Equal(3, d.Balance);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
+
+        var fresh = GameHarness.Start(scene);
+        fresh.StepSeconds(1);
+        fresh.PressKey(Key.Escape);
+        fresh.Step();
+        Assert.Equal(SceneNames.GamesMenu, fresh.World.ActiveSceneName);
+    }
+
     [Fact]
     public void the_next_question_is_dealt_two_and_a_half_seconds_after_a_completion()
     {
@@ -79,6 +103,27 @@ public class MatchingRoundTests
         var sentences = d.Host.Require("Canvas/Sentences").Children.Select(s => s.GetChild(0).GetChild(1).GetChild(0).RequireComponent<Label>().Text);
         var expected = round.listOfUsedQuestion.Take(3).Select(i => Game.Shell.Text.UppercaseFirst(round.sampleQuestions[i].strAyat) + ".");
         Assert.Equal(expected, sentences);
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void after_the_shuffle_every_card_rests_on_its_own_slot_and_the_slots_still_fill_the_same_places(string scene)
+    {
+        var d = new MatchDriver(GameHarness.Start(scene));
+        var slots = d.Host.Require("Canvas/Sources").Children;
+        var places = slots.Select(s => s.Position).OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
+        for (var q = 0; q < 3; q++)
+        {
+            d.WaitForBoard();
+            foreach (var slot in slots)
+            {
+                var card = slot.GetChild(0);
+                Assert.Equal(slot.Position, card.RequireComponent<FollowTarget>().target);
+                Assert.Equal(slot.Position, card.Position);
+            }
+            Assert.Equal(places, slots.Select(s => s.Position).OrderBy(p => p.X).ThenBy(p => p.Y).ToList());
+            d.FinishQuestion();
+        }
     }
 
     [Fact]
