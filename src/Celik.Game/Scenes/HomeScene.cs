@@ -13,7 +13,7 @@ public static class HomeScene
         SceneKit.Common(world, app, backScene: null);
         var canvas = SceneKit.Canvas(world);
         Ui.Label("Title", canvas, new Vector3(0, 3.6f, 0), new Vector2(10, 1.4f), "Celik", 1.4f, Palette.Teal);
-        Ui.Image("Owl", canvas, new Vector3(-4.5f, -0.3f, 0), new Vector2(4.2f, 4.2f), pics["owl"]);
+        OwlBuilder.Add(canvas, app, new Vector3(-4.5f, -0.3f, 0), 4.2f);
         SceneKit.StarCounter(canvas, app, new Vector3(7.2f, 4.2f, 0));
 
         var menu = Ui.Node("Menu", canvas, new Vector3(2.5f, -0.3f, 0));
@@ -27,5 +27,6 @@ public static class HomeScene
         controller.clipExit = app.Content.Sounds.Goodbyes.ToArray();
         Ui.Button("Keluar", canvas, new Vector3(-7.3f, -4.1f, 0), new Vector2(2.6f, 0.9f), "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.5f);
         controller.panelTransition = TransitionCover.Create(world);
+        HomePrompts.Add(world, canvas, app);
     }
 }
