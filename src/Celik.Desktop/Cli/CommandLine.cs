@@ -29,6 +29,7 @@ public static class CommandLine
           --print-progress      print every stored entry as key<TAB>kind<TAB>value, then quit
           --check-content       report every broken rule of the content, one line each, then quit (1 when broken)
           --demo                a built-in player plays the scene like a child who sometimes errs
+          --demo-rounds N       ... and plays N rounds in a row ("Main Lagi" after each result; default 1)
           --help                show this text
 
         Coming in a later version:
@@ -70,6 +71,7 @@ public static class CommandLine
                 case "--print-progress": o = o with { PrintProgress = true }; break;
                 case "--check-content": o = o with { CheckContent = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
+                case "--demo-rounds": o = o with { DemoRounds = Integer(flag, Value(), ref problem) }; break;
                 default:
                     if (Coming.Contains(flag)) o = o with { NotYetAvailable = flag };
                     else problem = $"unknown flag {flag}; see --help";
@@ -89,6 +91,8 @@ public static class CommandLine
             (not null, _, true, _) => "--screenshot needs the window; it cannot be used with --headless",
             (_, _, true, null) => "--headless needs --seconds N",
             (_, _, false, not null) => "--seconds belongs to --headless",
+            _ when o.DemoRounds != null && !o.Demo => "--demo-rounds belongs to --demo",
+            _ when o.DemoRounds is < 1 => "--demo-rounds needs 1 or more",
             _ => null,
         };
         return o;

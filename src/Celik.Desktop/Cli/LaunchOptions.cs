@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public bool PrintProgress { get; init; }
     public bool CheckContent { get; init; }
     public bool Demo { get; init; }
+    public int? DemoRounds { get; init; }
     /// <summary>Flags that are listed in the help but not offered by this build yet.</summary>
     public string? NotYetAvailable { get; init; }
 }

@@ -80,7 +80,7 @@ public sealed class RoundResult : Component, IDemoPlayable
         if (!StarsPaid || panelButtons is not { IsLive: true } || !panelButtons.ActiveInHierarchy) return null;
         if (panelButtons.GetComponent<Tweener>()?.IsPlaying("appear") == true) return null;
         var again = panelButtons.FindChild(Scenes.ResultPanel.ReplayText);
-        return again == null ? null : new DemoMove(again.Position);
+        return again == null ? null : new DemoMove(again.Position, PlayAgain: true);
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

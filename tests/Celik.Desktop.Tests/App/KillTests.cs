@@ -54,7 +54,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "celik.dll"), "--headless", "--scene", "ayat_gambar", "--demo",
-                     "--seconds", "100000", "--data-dir", _data, "--trace", "--seed", seed.ToString() })
+                     "--demo-rounds", "100000", "--seconds", "100000", "--data-dir", _data, "--trace", "--seed", seed.ToString() })
             start.ArgumentList.Add(a);
         var saved = 0;
         using var process = new Process { StartInfo = start };
