@@ -7,9 +7,10 @@ namespace Celik.Game.Tests.Fixtures;
 /// <summary>The real app's world on the headless host, over test content and an in-memory (or folder) store.</summary>
 public static class GameHarness
 {
-    public static HeadlessHost Start(string scene, GameContent? content = null, ProgressStore? store = null, int seed = 1234, bool demo = false)
+    public static HeadlessHost Start(string scene, GameContent? content = null, ProgressStore? store = null, int seed = 1234, bool demo = false,
+        IAssetWarmup? warmup = null)
     {
-        var app = new AppServices(content ?? TestContent.Create(), new InstantWarmup(), null, demo);
+        var app = new AppServices(content ?? TestContent.Create(), warmup ?? new InstantWarmup(), null, demo);
         var world = CelikApp.CreateWorld(app, store ?? ProgressStore.InMemory(), new SilentAudioDevice(), new ConsoleLog(), seed);
         var host = new HeadlessHost(world);
         if (demo)
