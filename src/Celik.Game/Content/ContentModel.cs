@@ -67,7 +67,10 @@ public sealed record UiPictures(IReadOnlyDictionary<string, Picture> ByName)
         ? p : throw new KeyNotFoundException($"the app has no picture named \"{name}\"");
 }
 
-/// <summary>Everything the scenes are built from, loaded and checked once at start-up.</summary>
+/// <summary>
+/// Everything the scenes are built from, loaded and checked once at start-up. <see cref="WordClips"/> is keyed by
+/// <see cref="ClipNames.For"/> of the word, so "Kucing" and "kucing" share one clip.
+/// </summary>
 public sealed record GameContent(
     string Folder,
     IReadOnlyDictionary<string, SentenceEntry> Bank,

@@ -1,0 +1,58 @@
+using Celik.Engine;
+
+namespace Celik.Game.Content;
+
+/// <summary>The app's pictures by name, its sound effects, music and spoken phrases.</summary>
+internal static class SoundLoader
+{
+    private const string Sounds = ContentSource.SoundsFileName;
+    public const int StarClips = 3, MinPraise = 3;
+
+    public static UiPictures? LoadUi(LoadContext ctx, UiFile? file)
+    {
+        const string name = ContentSource.UiFileName;
+        if (file == null) return null;
+        var before = ctx.Problems.Count;
+        foreach (var missing in UiPictureNames.Required.Where(n => !file.Pictures.ContainsKey(n)))
+            ctx.Problem(name, missing, "the app needs this picture and none is given");
+        var pictures = new Dictionary<string, Picture>(StringComparer.Ordinal);
+        foreach (var (key, path) in file.Pictures)
+            if (ctx.Assets.Picture(path, name, key) is { } picture) pictures[key] = picture;
+        return ctx.Problems.Count == before ? new UiPictures(pictures) : null;
+    }
+
+    public static SoundBank? LoadSounds(LoadContext ctx, SoundsFile? file)
+    {
+        if (file == null) return null;
+        var before = ctx.Problems.Count;
+        var fx = file.Effects;
+        AudioClip? Fx(string key, string path) => ctx.Assets.Clip(path, Sounds, $"effects {key}");
+        var click = Fx("click", fx.Click);
+        var right = Fx("right", fx.Right);
+        var wrong = Fx("wrong", fx.Wrong);
+        var confetti = Fx("confetti", fx.Confetti);
+        var clap = Fx("clap", fx.Clap);
+        var flip = Fx("page_flip", fx.PageFlip);
+        var drag = Fx("drag", fx.Drag);
+        var match = Fx("match", fx.Match);
+        if (fx.Stars.Count < StarClips)
+            ctx.Problem(Sounds, "effects stars", $"there are {fx.Stars.Count} star clips; the result shows {StarClips} stars");
+        var stars = fx.Stars.Select((p, i) => Fx($"stars {i + 1}", p)).OfType<AudioClip>().ToList();
+        var music = ctx.Assets.Clip(file.Music, Sounds, "music");
+        var praise = Phrases(ctx, "praise", file.Phrases.Praise, MinPraise);
+        var tryAgain = Phrases(ctx, "try_again", file.Phrases.TryAgain, 1);
+        var greetings = Phrases(ctx, "greetings", file.Phrases.Greetings, 1);
+        var goodbyes = Phrases(ctx, "goodbyes", file.Phrases.Goodbyes, 1);
+        if (ctx.Problems.Count != before) return null;
+        return new SoundBank(click!, right!, wrong!, confetti!, clap!, stars, flip!, drag!, match!, music!,
+            praise, tryAgain, greetings, goodbyes);
+    }
+
+    private static List<AudioClip> Phrases(LoadContext ctx, string key, List<string> texts, int min)
+    {
+        if (texts.Count < min)
+            ctx.Problem(Sounds, $"phrases {key}", $"there are {texts.Count} phrases; at least {min} are needed");
+        return texts.Select(t => ctx.Assets.Clip(ClipNames.PhraseClip(t), Sounds, $"phrases {key} '{t}'"))
+            .OfType<AudioClip>().ToList();
+    }
+}

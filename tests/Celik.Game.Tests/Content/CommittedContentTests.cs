@@ -1,0 +1,67 @@
+using Celik.Game.Content;
+using NVorbis;
+
+namespace Celik.Game.Tests.Content;
+
+/// <summary>What the committed content promises the child beyond the loader's rules.</summary>
+public class CommittedContentTests
+{
+    private static readonly string Folder = ContentLocator.Find()!;
+    private const float AudiblePeak = 0.05f;
+
+    [Fact]
+    public void every_committed_clip_decodes_and_is_audible()
+    {
+        var clips = Directory.EnumerateFiles(Folder, "*.ogg", SearchOption.AllDirectories).ToList();
+        var faults = clips.Select(c => (Clip: Path.GetRelativePath(Folder, c), Fault: Fault(c))).Where(c => c.Fault != null)
+            .Select(c => $"{c.Clip}: {c.Fault}").ToList();
+
+        Assert.NotEmpty(clips);
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static string? Fault(string path)
+    {
+        using var reader = new VorbisReader(path);
+        var buffer = new float[4096];
+        var peak = 0f;
+        long samples = 0;
+        int read;
+        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            samples += read;
+            for (var i = 0; i < read; i++) peak = Math.Max(peak, Math.Abs(buffer[i]));
+        }
+        if (samples == 0) return "no samples";
+        if (peak < AudiblePeak) return $"silent (peak {peak})";
+        return peak >= 1f ? $"clipped (peak {peak})" : null;
+    }
+
+    [Fact]
+    public void every_sentence_is_heard_whole_with_each_word_starting_inside_the_clip()
+    {
+        var content = ContentLoader.Load(Folder, out _)!;
+
+        foreach (var sentence in content.Bank.Values)
+        {
+            Assert.Equal(sentence.Words.Count, sentence.WordStarts.Count);
+            Assert.Equal(0f, sentence.WordStarts[0]);
+            Assert.True(sentence.WordStarts[^1] < sentence.Clip.Length - 0.1f, sentence.Id);
+        }
+    }
+
+    [Fact]
+    public void the_shop_has_a_spread_of_prices_and_one_advert_skin_of_each_kind()
+    {
+        var skins = ContentLoader.Load(Folder, out _)!.Skins;
+
+        foreach (var list in new[] { skins.Hats, skins.HandItems })
+        {
+            Assert.True(list.Count >= 6);
+            Assert.Equal((SkinUnlock.Free, 0), (list[0].Unlock, list[0].Price));
+            Assert.Single(list, s => s.Unlock == SkinUnlock.WatchAds);
+            Assert.Contains(list, s => s.Unlock == SkinUnlock.Star && s.Price <= 15);
+            Assert.Contains(list, s => s.Unlock == SkinUnlock.Star && s.Price >= 30);
+        }
+    }
+}

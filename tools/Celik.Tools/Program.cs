@@ -1,0 +1,73 @@
+using Celik.Game.Content;
+using Celik.Tools;
+
+const string usage = """
+    celik-tools COMMAND [--content DIR] [--twemoji DIR]
+
+      pictures   copy the Twemoji the content uses into pictures/twemoji (from --twemoji DIR, the extracted
+                 @twemoji/svg package; without it, the ones already there), compose pictures/scenes.yaml into
+                 pictures/scenes/, and rewrite CREDITS.md
+      voice      speak every word, sentence and phrase into voice/ (espeak-ng, sox)
+      sfx        synthesise sfx/ and music/ (sox)
+      all        pictures, voice and sfx, then check
+      check      check the content as the app does
+
+    Files that are up to date are kept. --content defaults to the repository's content folder.
+    """;
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine(usage);
+    return args.Length == 0 ? 2 : 0;
+}
+
+string? Option(string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+var folder = ContentLocator.Find(Option("--content"), Directory.GetCurrentDirectory());
+if (folder == null)
+{
+    Console.Error.WriteLine("No content folder found; pass --content DIR.");
+    return 2;
+}
+
+void Pictures() => new PictureMaker(folder, Console.Out).Make(Option("--twemoji"));
+void Voice()
+{
+    var problems = new ContentProblems();
+    var source = ContentSource.Read(folder, problems);
+    // Clips missing now are what this command makes; only a file that cannot be read stops it.
+    foreach (var problem in problems.Items) Console.Error.WriteLine(problem);
+    if (problems.Count > 0) throw new InvalidOperationException("The content files above cannot be read; no clip was made.");
+    new VoiceMaker(folder, Console.Out).Make(VoiceTexts.From(source));
+}
+void Sfx() => new SoundMaker(folder, Console.Out).Make();
+int Check() => ContentCheck.Run(folder, Console.Out);
+
+try
+{
+    switch (args[0])
+    {
+        case "pictures": Pictures(); return 0;
+        case "voice": Voice(); return 0;
+        case "sfx": Sfx(); return 0;
+        case "check": return Check();
+        case "all":
+            Pictures();
+            Voice();
+            Sfx();
+            return Check();
+        default:
+            Console.Error.WriteLine($"Unknown command '{args[0]}'.\n{usage}");
+            return 2;
+    }
+}
+catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException or FormatException
+                              or System.ComponentModel.Win32Exception or YamlDotNet.Core.YamlException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}

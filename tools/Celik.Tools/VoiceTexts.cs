@@ -1,0 +1,23 @@
+using Celik.Game.Content;
+
+namespace Celik.Tools;
+
+/// <summary>Every text the app speaks, gathered from the content files: words, sentences and phrases.</summary>
+internal sealed record VoiceTexts(IReadOnlyList<string> Words, IReadOnlyList<(string Sentence, IReadOnlyList<string> Words)> Sentences,
+    IReadOnlyList<string> Phrases)
+{
+    public static VoiceTexts From(ContentSource source)
+    {
+        var sentences = (source.Bank?.Sentences ?? [])
+            .Select(s => (s.Sentence, (IReadOnlyList<string>)s.Words)).ToList();
+        var games = source.Games;
+        var words = sentences.SelectMany(s => s.Item2)
+            .Concat(games?.FreeBoard?.Pairs.Select(p => p.Word) ?? [])
+            .Concat(games?.PadankanAyatGambar?.Samples.SelectMany(s => s.WrongWords) ?? []);
+        return new VoiceTexts(Distinct(words), sentences.DistinctBy(s => ClipNames.For(s.Sentence)).ToList(),
+            Distinct(source.Sounds?.Phrases.All ?? []));
+    }
+
+    private static List<string> Distinct(IEnumerable<string> texts) =>
+        texts.Where(t => ClipNames.For(t).Length > 0).DistinctBy(ClipNames.For).ToList();
+}
