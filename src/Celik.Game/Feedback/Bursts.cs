@@ -71,7 +71,7 @@ public static class Bursts
             11 => (Burst("Puff Clouds", Puff(6, (0.4f, 0.9f)), Pics(new[] { cloud }, 3, speed: (0.3f, 0.7f), size: (0.5f, 0.7f), life: (0.9f, 1.2f), gravity: 0.4f, spin: 10f, endSize: 1.3f, tints: Mist)), 1.4f),
             12 => (Burst("Puff Drops", Puff(6, (0.4f, 0.9f)), Dots(Mist, 8, speed: (0.6f, 1.2f), size: (0.08f, 0.14f), life: (0.7f, 1.0f), gravity: -3f, direction: -90, spread: 120)), 1.4f),
             13 => (Burst("Puff Ring", Dots(Mist, 12, speed: (1.2f, 1.4f), size: (0.25f, 0.35f), life: (0.7f, 0.9f), gravity: 0f, drag: 2f, endSize: 1.8f)), 1.2f),
-            _ => (Burst("Puff Small", Puff(5, (0.3f, 0.7f))), 1.2f),
+            _ => (Burst("Puff Small", Puff(5, (0.3f, 0.7f))), 1.4f),
         };
     }
 
