@@ -93,4 +93,17 @@ public class HomeTests
         Assert.DoesNotContain(HomeScene.StarHintText, host.TextOnScreen);
         Assert.Contains("3", host.TextOnScreen);
     }
+
+    [Theory]
+    [InlineData(SceneNames.Preloader)]
+    [InlineData(SceneNames.Home)]
+    public void the_shell_scenes_run_on_the_committed_content(string scene)
+    {
+        var content = Celik.Game.Content.ContentLoader.Load(Celik.Game.Content.ContentLocator.Find()!, out var problems);
+        Assert.NotNull(content);
+        var host = GameHarness.Start(scene, content: content);
+        host.StepSeconds(4);
+        Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
+        Assert.Contains("Baca", host.TextOnScreen);
+    }
 }
