@@ -42,7 +42,7 @@ public static class Bursts
         Picture star = pics["star"], sparkle = pics["sparkle"], heart = pics["heart"], balloon = pics["balloon"], cloud = pics["cloud"];
         return number switch
         {
-            0 => (Burst("Star Sparkle", Pics(new[] { star, sparkle }, 10, speed: (1.5f, 3f), size: (0.3f, 0.55f), life: (0.6f, 1.0f), gravity: -1f),
+            0 => (Burst("Star Sparkle", Pics(new[] { star, sparkle }, 10, speed: (1.8f, 3.2f), size: (0.35f, 0.6f), life: (0.6f, 1.0f), gravity: -1f),
                 Dots(new[] { Gold, Color.White }, 14, speed: (2f, 3.5f), size: (0.08f, 0.16f), life: (0.4f, 0.8f))), 1.5f),
             1 => (Burst("Confetti", e =>
             {
@@ -51,22 +51,22 @@ public static class Bursts
                 e.Gravity = -2.2f; e.Drag = 0.7f; e.LifeRange = new Vector2(2.2f, 3.2f); e.SizeRange = new Vector2(0.22f, 0.36f);
                 e.EndSizeFactor = 0.9f; e.SpinRange = 420f;
             }), 4f),
-            2 => (Burst("Star Sparkle Big", Pics(new[] { star, sparkle, star }, 16, speed: (2f, 4.5f), size: (0.4f, 0.8f), life: (0.8f, 1.3f), gravity: -1.5f),
+            2 => (Burst("Star Sparkle Big", Pics(new[] { star, sparkle, star }, 16, speed: (2.2f, 4.8f), size: (0.5f, 0.9f), life: (0.8f, 1.3f), gravity: -1.5f),
                 Dots(new[] { Gold, Cream, Color.White }, 24, speed: (3f, 5f), size: (0.1f, 0.2f), life: (0.5f, 1.0f))), 1.8f),
-            3 => (Burst("Cheer Stars", Pics(new[] { star }, 12, speed: (2f, 4.5f), size: (0.35f, 0.6f), life: (0.8f, 1.2f), gravity: -4f),
+            3 => (Burst("Cheer Stars", Pics(new[] { star }, 14, speed: (2.5f, 5f), size: (0.45f, 0.8f), life: (0.9f, 1.3f), gravity: -2f),
                 Dots(new[] { Gold, Color.White }, 12, speed: (2.5f, 4f), size: (0.1f, 0.18f), life: (0.5f, 0.9f))), 1.6f),
-            4 => (Burst("Cheer Hearts", Pics(new[] { heart }, 10, speed: (1.5f, 3.5f), size: (0.35f, 0.6f), life: (0.9f, 1.3f), gravity: 1.5f, direction: 90, spread: 150),
+            4 => (Burst("Cheer Hearts", Pics(new[] { heart }, 12, speed: (2f, 4f), size: (0.45f, 0.75f), life: (0.9f, 1.3f), gravity: 0.8f),
                 Dots(new[] { Party[0], Color.FromBytes(255, 190, 205) }, 14, speed: (2f, 3.5f), size: (0.1f, 0.18f), life: (0.5f, 0.9f))), 1.6f),
-            5 => (Burst("Cheer Sparkles", Pics(new[] { sparkle }, 10, speed: (1.5f, 3.5f), size: (0.35f, 0.65f), life: (0.7f, 1.1f), gravity: -1f),
+            5 => (Burst("Cheer Sparkles", Pics(new[] { sparkle }, 12, speed: (2f, 4f), size: (0.45f, 0.8f), life: (0.7f, 1.1f), gravity: -1f),
                 Dots(Party, 22, speed: (2.5f, 4.5f), size: (0.1f, 0.2f), life: (0.6f, 1.0f))), 1.5f),
-            6 => (Burst("Cheer Stars And Hearts", Pics(new[] { star, heart }, 14, speed: (2f, 4f), size: (0.3f, 0.55f), life: (0.8f, 1.2f), gravity: -3f),
+            6 => (Burst("Cheer Stars And Hearts", Pics(new[] { star, heart }, 14, speed: (2.5f, 4.5f), size: (0.4f, 0.7f), life: (0.9f, 1.3f), gravity: -2f),
                 Ribbons(Party, 16)), 1.6f),
-            7 => (Burst("Cheer Balloons", Pics(new[] { balloon }, 5, speed: (1f, 2f), size: (0.5f, 0.75f), life: (1.2f, 1.6f), gravity: 2.5f, direction: 90, spread: 100, spin: 20f, endSize: 0.9f),
+            7 => (Burst("Cheer Balloons", Pics(new[] { balloon }, 5, speed: (2.2f, 3.5f), size: (0.85f, 1.15f), life: (1.2f, 1.6f), gravity: 2.5f, direction: 90, spread: 140, spin: 20f, endSize: 0.9f),
                 Dots(Party, 16, speed: (2f, 3.5f), size: (0.1f, 0.18f), life: (0.5f, 0.9f))), 1.8f),
-            8 => (Burst("Cheer Star Ring", Pics(new[] { star, sparkle }, 12, speed: (3.5f, 3.8f), size: (0.3f, 0.5f), life: (0.7f, 0.9f), gravity: 0f),
+            8 => (Burst("Cheer Star Ring", Pics(new[] { star, sparkle }, 12, speed: (3.8f, 4.1f), size: (0.4f, 0.6f), life: (0.7f, 0.9f), gravity: 0f),
                 Dots(new[] { Gold, Party[2], Party[0] }, 18, speed: (1.5f, 2.5f), size: (0.1f, 0.16f), life: (0.5f, 0.8f))), 1.3f),
             9 => (Burst("Cheer Fountain", Dots(Party, 28, speed: (4f, 6.5f), size: (0.12f, 0.22f), life: (0.9f, 1.3f), gravity: -9f, direction: 90, spread: 70),
-                Pics(new[] { star }, 6, speed: (3.5f, 5.5f), size: (0.3f, 0.5f), life: (0.9f, 1.2f), gravity: -8f, direction: 90, spread: 60)), 1.6f),
+                Pics(new[] { star }, 6, speed: (3.5f, 5.5f), size: (0.4f, 0.6f), life: (0.9f, 1.2f), gravity: -8f, direction: 90, spread: 60)), 1.6f),
             10 => (Burst("Puff", Puff(9, (0.5f, 1.1f))), 1.4f),
             11 => (Burst("Puff Clouds", Puff(6, (0.4f, 0.9f)), Pics(new[] { cloud }, 3, speed: (0.3f, 0.7f), size: (0.5f, 0.7f), life: (0.9f, 1.2f), gravity: 0.4f, spin: 10f, endSize: 1.3f, tints: Mist)), 1.4f),
             12 => (Burst("Puff Drops", Puff(6, (0.4f, 0.9f)), Dots(Mist, 8, speed: (0.6f, 1.2f), size: (0.08f, 0.14f), life: (0.7f, 1.0f), gravity: -3f, direction: -90, spread: 120)), 1.4f),
@@ -85,7 +85,7 @@ public static class Bursts
     });
 
     private static Action<ParticleEmitter> Pics(Picture[] pictures, int count, (float, float) speed, (float, float) size,
-        (float, float) life, float gravity, float direction = 90, float spread = 360, float spin = 200f, float endSize = 0.4f,
+        (float, float) life, float gravity, float direction = 90, float spread = 360, float spin = 200f, float endSize = 0.6f,
         Color[]? tints = null) => e =>
     {
         e.Pictures = pictures; e.Colors = tints ?? new[] { Color.White }; e.Count = count;

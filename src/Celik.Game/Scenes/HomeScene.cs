@@ -17,14 +17,15 @@ public static class HomeScene
         var canvas = SceneKit.Canvas(world);
         var toggles = canvas.AddComponent<SetActive>();
         Scenery.AddSky(world, canvas, pics);
-        Scenery.AddMeadow(canvas, pics, new Vector3(-7.7f, -2.7f, 0), new Vector3(7.9f, -2.6f, 0));
+        Scenery.AddMeadow(canvas, pics, new[] { new Vector3(-7.7f, -2.7f, 0), new Vector3(7.9f, -2.6f, 0) },
+            new[] { new Vector3(-5.6f, -4.4f, 0), new Vector3(-2.4f, -4.1f, 0), new Vector3(-0.6f, -4.6f, 0), new Vector3(0.9f, -4.2f, 0) });
 
         var sign = Ui.Panel("Title", canvas, new Vector3(0.3f, 3.75f, 0), new Vector2(6.4f, 1.9f), Palette.Card, 0.6f, Palette.Orange, 0.12f);
         Ui.Label("Text", sign, new Vector3(0, 0.2f, 0), new Vector2(6f, 1.3f), "Celik", 1.25f, Palette.Teal);
         Ui.Label("Subtitle", sign, new Vector3(0, -0.6f, 0), new Vector2(6f, 0.5f), "Jom membaca!", 0.42f, Palette.SoftInk);
         SceneKit.StarCounter(canvas, app, new Vector3(7.3f, 4.25f, 0));
 
-        OwlMascot.Add(canvas, pics, new Vector3(-4.6f, -1.0f, 0), 4.4f, firstDelay: 2f, every: 3.5f);
+        OwlMascot.Add(canvas, pics, new Vector3(-4.6f, -1.4f, 0), 4.4f, firstDelay: 2f, every: 3.5f);
         var hint = Ui.Panel("Star Hint", canvas, new Vector3(-4.6f, 2.0f, 0), new Vector2(5.2f, 1.0f), Palette.Card, 0.5f, Palette.Yellow, 0.08f);
         Ui.Image("Star", hint, new Vector3(-2.0f, 0, 0), new Vector2(0.65f, 0.65f), pics["star"]);
         Ui.Label("Text", hint, new Vector3(0.35f, 0, 0), new Vector2(4.1f, 0.7f), StarHintText, 0.4f, Palette.Ink);

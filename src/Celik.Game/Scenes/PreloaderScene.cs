@@ -18,7 +18,8 @@ public static class PreloaderScene
         var canvas = SceneKit.Canvas(world);
         canvas.AddComponent<IphoneCanvasScaler>().canvas = canvas;
         Scenery.AddSky(world, canvas, pics);
-        Scenery.AddMeadow(canvas, pics, new Vector3(-7.4f, -2.9f, 0), new Vector3(7.5f, -2.8f, 0));
+        Scenery.AddMeadow(canvas, pics, new[] { new Vector3(-7.4f, -2.9f, 0), new Vector3(7.5f, -2.8f, 0) },
+            new[] { new Vector3(-4.4f, -4.3f, 0), new Vector3(-1.5f, -4.6f, 0), new Vector3(1.8f, -4.2f, 0), new Vector3(4.6f, -4.5f, 0) });
 
         Ui.Label("Title", canvas, new Vector3(0, 2.4f, 0), new Vector2(12, 2f), "Celik", 1.9f, Palette.Teal);
         Ui.Label("Subtitle", canvas, new Vector3(0, 0.9f, 0), new Vector2(12, 0.9f), "Jom belajar membaca!", 0.7f, Palette.Ink);

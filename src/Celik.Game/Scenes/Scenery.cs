@@ -30,8 +30,8 @@ public static class Scenery
         var sun = Ui.Image("Sun", sky, new Vector3(-7.4f, 3.7f, 0), new Vector2(2.2f, 2.2f), pics["sun"]).GameObject;
         sun.Tweens().Add("rotate", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-6, 0, 0), To = new Vector3(6, 0, 0), Duration = 4f, Ease = Ease.InOutSine, Loops = 10000, Yoyo = true });
         sun.PlayTween("rotate");
-        Cloud(sky, pics, new Vector3(-3.2f, 3.9f, 0), 2.0f, 2.2f, 14f);
-        Cloud(sky, pics, new Vector3(3.6f, 3.2f, 0), 1.6f, -1.8f, 11f);
+        Cloud(sky, pics, new Vector3(-4.6f, 4.0f, 0), 1.7f, 1.2f, 14f);
+        Cloud(sky, pics, new Vector3(4.7f, 3.3f, 0), 1.5f, -0.5f, 11f);
         return sky;
     }
 
@@ -42,14 +42,16 @@ public static class Scenery
         cloud.PlayTween("drift");
     }
 
-    /// <summary>Two rolling bands of grass along the bottom edge, and trees with a flower at their foot.</summary>
-    public static GameObject AddMeadow(GameObject parent, UiPictures pics, params Vector3[] treeSpots)
+    /// <summary>Two rolling bands of grass along the bottom edge, trees with a flower at their foot, and loose flowers.</summary>
+    public static GameObject AddMeadow(GameObject parent, UiPictures pics, Vector3[] treeSpots, Vector3[] flowerSpots)
     {
         var meadow = Ui.Node("Meadow", parent);
         Ui.Panel("Hill Back", meadow, new Vector3(-3.5f, -4.6f, 0), new Vector2(15f, 2.6f), GrassBack, 1.3f);
         Ui.Panel("Hill Back 2", meadow, new Vector3(5.5f, -4.5f, 0), new Vector2(10f, 2.8f), GrassBack, 1.4f);
         Ui.Panel("Grass", meadow, new Vector3(0, -4.75f, 0), new Vector2(Camera.WorldWidth + 1f, 1.6f), GrassFront, 0.8f);
         for (var i = 0; i < treeSpots.Length; i++) Tree(meadow, pics, treeSpots[i], i);
+        for (var i = 0; i < flowerSpots.Length; i++)
+            Ui.Image("Flower " + (i + 1), meadow, flowerSpots[i], new Vector2(0.6f, 0.6f), pics["flower"], FlowerTints[i % FlowerTints.Length]);
         return meadow;
     }
 

@@ -29,7 +29,7 @@ public static class SoundSettingsPanel
         var card = Ui.Panel("Card", root, new Vector3(0, 0, 0), new Vector2(10.5f, cardHeight), Palette.Card, 0.5f, Palette.Yellow, 0.12f);
         card.AddComponent<Collider2D>().Size = new Vector2(10.5f, cardHeight);
         var top = cardHeight / 2f;
-        Ui.Image("Icon", card, new Vector3(-1.9f, top - 0.85f, 0), new Vector2(0.9f, 0.9f), icon);
+        Ui.Image("Icon", card, new Vector3(-1.5f, top - 0.85f, 0), new Vector2(0.9f, 0.9f), icon);
         Ui.Label("Title", card, new Vector3(0.5f, top - 0.85f, 0), new Vector2(5f, 1f), title, 0.8f, Palette.Ink);
 
         var control = card.AddComponent<AudioToggleControl>();
@@ -53,7 +53,7 @@ public static class SoundSettingsPanel
     {
         var row = Ui.Node(name, card, at);
         Ui.Image("Icon", row, new Vector3(-4.3f, 0, 0), new Vector2(0.8f, 0.8f), icon);
-        Ui.Label("Text", row, new Vector3(-2.6f, 0, 0), new Vector2(2.6f, 0.8f), text, 0.5f, Palette.Ink, TextAlign.Left);
+        Ui.Label("Text", row, new Vector3(-2.3f, 0, 0), new Vector2(2.6f, 0.8f), text, 0.5f, Palette.Ink, TextAlign.Left);
         var go = Ui.Node("Slider", row, new Vector3(1.9f, 0, 0));
         var slider = go.AddComponent<Slider>();
         slider.Size = new Vector2(5.4f, 0.6f);
