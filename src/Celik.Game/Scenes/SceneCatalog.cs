@@ -11,14 +11,15 @@ public static class SceneCatalog
         var list = new SceneList()
             .Add(SceneNames.Preloader, w => PreloaderScene.Build(w, app))
             .Add(SceneNames.Home, w => HomeScene.Build(w, app))
-            .Add(SceneNames.Shelf, w => ComingSoonScene.Build(w, app, SceneNames.Home));
+            .Add(SceneNames.Shelf, w => ShelfScene.Build(w, app));
         for (var i = 0; i < app.Content.Books.Count; i++)
         {
             var number = i + 1;
-            list.Add(SceneNames.Book(number), w => ComingSoonScene.Build(w, app, SceneNames.Shelf));
+            var index = i;
+            list.Add(SceneNames.Book(number), w => BookScene.Build(w, app, index));
         }
         return list
-            .Add(SceneNames.TwoParagraphs, w => ComingSoonScene.Build(w, app, SceneNames.Home))
+            .Add(SceneNames.TwoParagraphs, w => StoryScene.Build(w, app))
             .Add(SceneNames.GamesMenu, w => ComingSoonScene.Build(w, app, SceneNames.Home))
             .Add(SceneNames.AyatGambar, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
             .Add(SceneNames.GambarAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))

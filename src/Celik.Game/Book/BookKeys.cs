@@ -1,0 +1,16 @@
+using Celik.Engine;
+
+namespace Celik.Game.Books;
+
+/// <summary>On a keyboard the arrow keys turn the pages, as the arrow buttons do.</summary>
+public sealed class BookKeys : Component
+{
+    public BookFlip? book;
+
+    protected override void Update()
+    {
+        if (book == null) return;
+        if (Input.KeyWentDown(Key.Right)) book.NextPage();
+        if (Input.KeyWentDown(Key.Left)) book.PreviousPage();
+    }
+}

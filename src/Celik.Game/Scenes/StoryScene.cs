@@ -1,0 +1,59 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Books;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Scenes;
+
+/// <summary>
+/// The two-paragraph story "dua_perenggan": its title, and each paragraph as a card with its picture above its
+/// sentences, read as one page from the first sentence to the last, with a button to hear it again.
+/// </summary>
+public static class StoryScene
+{
+    private static readonly Vector2 CardSize = new(7.9f, 6.9f);
+
+    public static void Build(World world, AppServices app)
+    {
+        var story = app.Content.Story;
+        var pics = app.Content.Pictures;
+        SceneKit.Common(world, app, SceneNames.Shelf);
+        var canvas = SceneKit.Canvas(world);
+        Ui.Label("Title", canvas, new Vector3(0, 4.25f, 0), new Vector2(12, 1.1f), story.Title, 0.9f, Palette.Teal);
+        Ui.IconButton("Back", canvas, new Vector3(-8.1f, 4.35f, 0), 1.0f, pics["back"], Palette.Teal, () => world.LoadScene(SceneNames.Shelf));
+
+        var pageObject = Ui.Node("Story", canvas, new Vector3(0, -0.1f, 0));
+        var page = pageObject.AddComponent<PageController>();
+        var accents = new[] { Palette.Orange, Palette.Blue };
+        var n = story.Paragraphs.Count;
+        for (var p = 0; p < n; p++)
+        {
+            var x = (p - (n - 1) / 2f) * (CardSize.X + 0.5f);
+            var card = Ui.Panel("Paragraph " + (p + 1), pageObject, new Vector3(x, 0, 0), CardSize, Palette.Card, 0.4f,
+                accents[p % accents.Length], 0.1f);
+            var paragraph = story.Paragraphs[p];
+            Ui.Panel("Patch", card, new Vector3(0, 1.6f, 0), new Vector2(3.3f, 3.3f), accents[p % accents.Length].WithAlpha(0.18f), 1.75f);
+            Ui.Image("Picture", card, new Vector3(0, 1.6f, 0), new Vector2(2.8f, 2.8f), paragraph.Picture);
+            var lines = paragraph.Sentences.Count;
+            for (var i = 0; i < lines; i++)
+            {
+                var y = -1.55f + ((lines - 1) / 2f - i) * 1.05f;
+                page.goWord.Add(SentenceWord.Create(card, "Sentence " + (i + 1), paragraph.Sentences[i], new Vector3(0, y, 0),
+                    new Vector2(CardSize.X - 0.8f, 1.0f), 0.55f, Palette.Ink));
+            }
+        }
+
+        var owl = Ui.Image("Owl", canvas, new Vector3(7.6f, -3.9f, 0), new Vector2(1.6f, 1.6f), pics["owl"]).GameObject;
+        owl.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.5f));
+        owl.SetActive(false);
+        page.btnAudio.Add(owl);
+
+        var reader = pageObject.AddComponent<StoryReader>();
+        reader.page = page;
+        Ui.Button("Dengar Lagi", canvas, new Vector3(0, -4.4f, 0), new Vector2(3.4f, 1.0f), "Dengar", Palette.Orange,
+            reader.Replay, pics["replay"], 0.5f);
+
+        var controller = canvas.AddComponent<DuaPerengganSceneController>();
+        controller.panelTransition = TransitionCover.Create(world);
+    }
+}
