@@ -21,14 +21,14 @@ public static class HomeScene
             new[] { new Vector3(-5.6f, -4.4f, 0), new Vector3(-2.4f, -4.1f, 0), new Vector3(-0.6f, -4.6f, 0), new Vector3(0.9f, -4.2f, 0) });
 
         var sign = Ui.Panel("Title", canvas, new Vector3(0.3f, 3.75f, 0), new Vector2(6.4f, 1.9f), Palette.Card, 0.6f, Palette.Orange, 0.12f);
-        Ui.Label("Text", sign, new Vector3(0, 0.2f, 0), new Vector2(6f, 1.3f), "Celik", 1.25f, Palette.Teal);
-        Ui.Label("Subtitle", sign, new Vector3(0, -0.6f, 0), new Vector2(6f, 0.5f), "Jom membaca!", 0.42f, Palette.SoftInk);
+        Ui.Label("Text", sign, new Vector3(0, 0.22f, 0), new Vector2(6f, 1.5f), "Celik", 1.5f, Palette.Teal);
+        Ui.Label("Subtitle", sign, new Vector3(0, -0.62f, 0), new Vector2(6f, 0.6f), "Jom membaca!", 0.55f, Palette.SoftInk);
         SceneKit.StarCounter(canvas, app, new Vector3(7.3f, 4.25f, 0));
 
         OwlMascot.Add(canvas, pics, new Vector3(-4.6f, -1.4f, 0), 4.4f, firstDelay: 2f, every: 3.5f);
         var hint = Ui.Panel("Star Hint", canvas, new Vector3(-4.6f, 2.0f, 0), new Vector2(5.2f, 1.0f), Palette.Card, 0.5f, Palette.Yellow, 0.08f);
         Ui.Image("Star", hint, new Vector3(-2.0f, 0, 0), new Vector2(0.65f, 0.65f), pics["star"]);
-        Ui.Label("Text", hint, new Vector3(0.35f, 0, 0), new Vector2(4.1f, 0.7f), StarHintText, 0.4f, Palette.Ink);
+        Ui.Label("Text", hint, new Vector3(0.35f, 0, 0), new Vector2(4.1f, 0.7f), StarHintText, 0.52f, Palette.Ink);
         // The hint is for a child who has not earned a star yet; once any star is in the bank it is gone for good.
         var starHint = canvas.AddComponent<HasPlayerPrefs>();
         starHint.playerprefName = StoreKeys.TotalStarCollected;
@@ -37,22 +37,22 @@ public static class HomeScene
 
         var menu = Ui.Node("Menu", canvas, new Vector3(2.9f, 0.1f, 0));
         var size = new Vector2(5.2f, 1.45f);
-        Ui.Button("Baca", menu, new Vector3(0, 1.65f, 0), size, "Baca", Palette.Orange, () => LoadScene.Instance?.LoadLevel(SceneNames.Shelf), pics["book"], 0.75f);
-        Ui.Button("Main", menu, new Vector3(0, -0.05f, 0), size, "Main", Palette.Blue, () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu), pics["play"], 0.75f);
-        Ui.Button("Kedai", menu, new Vector3(0, -1.75f, 0), size, "Kedai", Palette.Pink, () => LoadScene.Instance?.LoadLevel(SceneNames.Shop), pics["shop"], 0.75f);
+        Ui.Button("Baca", menu, new Vector3(0, 1.65f, 0), size, "Baca", Palette.Orange, () => LoadScene.Instance?.LoadLevel(SceneNames.Shelf), pics["book"], 1.0f);
+        Ui.Button("Main", menu, new Vector3(0, -0.05f, 0), size, "Main", Palette.Blue, () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu), pics["play"], 1.0f);
+        Ui.Button("Kedai", menu, new Vector3(0, -1.75f, 0), size, "Kedai", Palette.Pink, () => LoadScene.Instance?.LoadLevel(SceneNames.Shop), pics["shop"], 1.0f);
 
         var (settings, card) = SoundSettingsPanel.Build(canvas, app, SettingsPanelName, "Tetapan", pics["settings"], 6.2f);
         Ui.Button("Kembali", card, new Vector3(0, -6.2f / 2f + 0.95f, 0), new Vector2(4.2f, 1.2f), "Kembali", Palette.Teal,
-            () => toggles.SetActiveFalseWithTransition(settings), pics["tick"], 0.55f);
+            () => toggles.SetActiveFalseWithTransition(settings), pics["tick"], 0.7f);
         var small = new Vector2(3.2f, 1.0f);
         var bottom = Ui.Node("Bottom", canvas, new Vector3(0, -4.3f, 0));
         Ui.Button("Tetapan", bottom, new Vector3(3.2f, 0, 0), small, "Tetapan", Palette.Purple,
-            () => toggles.SetActiveTrueWithTransition(settings), pics["settings"], 0.45f);
+            () => toggles.SetActiveTrueWithTransition(settings), pics["settings"], 0.62f);
 
         var controller = canvas.AddComponent<HomeSceneController>();
         controller.clipIntro = app.Content.Sounds.Greetings.ToArray();
         controller.clipExit = app.Content.Sounds.Goodbyes.ToArray();
-        var quit = Ui.Button("Keluar", bottom, new Vector3(6.8f, 0, 0), small, "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.45f).GameObject;
+        var quit = Ui.Button("Keluar", bottom, new Vector3(6.8f, 0, 0), small, "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.62f).GameObject;
         // Phones of the other platform have no quit button; this build shows it.
         quit.SetActive(false);
         var platform = canvas.AddComponent<UISetActiveAndroidIphoneFilter>();

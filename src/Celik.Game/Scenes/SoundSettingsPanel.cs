@@ -30,7 +30,7 @@ public static class SoundSettingsPanel
         card.AddComponent<Collider2D>().Size = new Vector2(10.5f, cardHeight);
         var top = cardHeight / 2f;
         Ui.Image("Icon", card, new Vector3(-1.5f, top - 0.85f, 0), new Vector2(0.9f, 0.9f), icon);
-        Ui.Label("Title", card, new Vector3(0.5f, top - 0.85f, 0), new Vector2(5f, 1f), title, 0.8f, Palette.Ink);
+        Ui.Label("Title", card, new Vector3(0.5f, top - 0.85f, 0), new Vector2(5f, 1f), title, 1.0f, Palette.Ink);
 
         var control = card.AddComponent<AudioToggleControl>();
         control.sliderMusic = SliderRow(card, "Music", new Vector3(0, top - 2.2f, 0), pics["music"], MusicLabel, Palette.Blue);
@@ -53,7 +53,7 @@ public static class SoundSettingsPanel
     {
         var row = Ui.Node(name, card, at);
         Ui.Image("Icon", row, new Vector3(-4.3f, 0, 0), new Vector2(0.8f, 0.8f), icon);
-        Ui.Label("Text", row, new Vector3(-2.3f, 0, 0), new Vector2(2.6f, 0.8f), text, 0.5f, Palette.Ink, TextAlign.Left);
+        Ui.Label("Text", row, new Vector3(-2.3f, 0, 0), new Vector2(2.6f, 0.8f), text, 0.65f, Palette.Ink, TextAlign.Left);
         var go = Ui.Node("Slider", row, new Vector3(1.9f, 0, 0));
         var slider = go.AddComponent<Slider>();
         slider.Size = new Vector2(5.4f, 0.6f);
