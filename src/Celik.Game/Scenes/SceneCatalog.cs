@@ -20,10 +20,10 @@ public static class SceneCatalog
         }
         return list
             .Add(SceneNames.TwoParagraphs, w => StoryScene.Build(w, app))
-            .Add(SceneNames.GamesMenu, w => ComingSoonScene.Build(w, app, SceneNames.Home))
-            .Add(SceneNames.AyatGambar, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.GambarAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.SuaraAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
+            .Add(SceneNames.GamesMenu, w => GamesMenuScene.Build(w, app))
+            .Add(SceneNames.AyatGambar, w => AyatGambarScene.Build(w, app))
+            .Add(SceneNames.GambarAyat, w => GambarAyatScene.Build(w, app))
+            .Add(SceneNames.SuaraAyat, w => SuaraAyatScene.Build(w, app))
             .Add(SceneNames.PadankanGambarAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
             .Add(SceneNames.PadankanAyatAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
             .Add(SceneNames.PadankanAyatGambar, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))

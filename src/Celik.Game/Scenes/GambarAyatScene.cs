@@ -1,0 +1,30 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.MultipleChoice.GambarAyat;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Scenes;
+
+/// <summary>"gambar_ayat": a picture on the left, three sentence cards on the right; choose the picture's sentence.</summary>
+public static class GambarAyatScene
+{
+    public static void Build(World world, AppServices app)
+    {
+        var pool = app.Content.GambarAyat;
+        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.GambarAyat, pool, s => s.Text);
+        if (frame == null) return;
+        var canvas = frame.Canvas;
+        var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(-4.6f, -0.4f, 0));
+        var prefabQuestion = ChoiceCards.PictureQuestion(new Vector2(6.8f, 6.8f));
+        world.Instantiate(prefabQuestion, parentQuestion);
+        var answers = ChoiceSceneKit.AnswerArea(canvas, new Vector3(3.9f, -0.4f, 0), 2.35f, vertical: true);
+        var prefabAnswer = ChoiceCards.TextAnswer<AnswerSelectionGambarAyat>(new Vector2(8.6f, 2.05f), app.Content.Sounds.Click, 0.8f);
+
+        var questions = pool.Questions.Select(q => new MiniGamesGambarAyatController.SampleQuestion(
+            q.Right.Text, q.Right.Picture, q.Wrong.Select(w => w.Text).ToList(), q.Right.Clip));
+        var round = ChoiceSceneKit.Round<MiniGamesGambarAyatController, MiniGamesGambarAyatController.SampleQuestion, AnswerSelectionGambarAyat>(
+            world, app, frame, pool, questions, answers, prefabAnswer);
+        round.parentQuestion = parentQuestion;
+        round.prefabQuestion = prefabQuestion;
+    }
+}

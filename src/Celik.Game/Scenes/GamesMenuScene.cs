@@ -1,0 +1,55 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Feedback;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Scenes;
+
+/// <summary>"menu_permainan": a big tile per game, with its picture and its name, and the way back home.</summary>
+public static class GamesMenuScene
+{
+    private sealed record Entry(string Name, string Scene, string Icon, Color Colour);
+
+    private static readonly Entry[] Games =
+    {
+        new("Ayat → Gambar", SceneNames.AyatGambar, "picture", Palette.Orange),
+        new("Gambar → Ayat", SceneNames.GambarAyat, "book", Palette.Blue),
+        new("Dengar → Ayat", SceneNames.SuaraAyat, "ear", Palette.Pink),
+        new("Padankan Gambar", SceneNames.PadankanGambarAyat, "puzzle", Palette.Green),
+        new("Padankan Ayat", SceneNames.PadankanAyatAyat, "tick", Palette.Purple),
+        new("Susun Perkataan", SceneNames.PadankanAyatGambar, "pencil", Palette.Teal),
+        new("Papan Padanan", SceneNames.FreeBoard, "balloon", Palette.Yellow),
+    };
+
+    public static IReadOnlyList<string> GameNames => Games.Select(g => g.Name).ToArray();
+
+    public static void Build(World world, AppServices app)
+    {
+        var pics = app.Content.Pictures;
+        SceneKit.Common(world, app, SceneNames.Home);
+        var canvas = SceneKit.Canvas(world);
+        Ui.IconButton("Kembali", canvas, new Vector3(-8.0f, 4.15f, 0), 1.2f, pics["back"], Palette.Orange,
+            () => LoadScene.Instance?.LoadLevel(SceneNames.Home));
+        SceneKit.StarCounter(canvas, app, new Vector3(7.3f, 4.15f, 0));
+        Ui.Image("Owl", canvas, new Vector3(-3.3f, 3.7f, 0), new Vector2(1.5f, 1.5f), pics["owl"]);
+        Ui.Label("Title", canvas, new Vector3(0.4f, 3.7f, 0), new Vector2(6f, 1.3f), "Jom Bermain!", 1.0f, Palette.Teal);
+
+        var grid = Ui.Node("Games", canvas, new Vector3(0, -0.9f, 0));
+        var layout = grid.AddComponent<GridLayout>();
+        layout.Columns = 4;
+        layout.Cell = new Vector2(4.25f, 3.85f);
+        foreach (var game in Games) Tile(grid, pics[game.Icon], game);
+    }
+
+    private static void Tile(GameObject parent, Picture icon, Entry game)
+    {
+        var size = new Vector2(3.9f, 3.5f);
+        var tile = Ui.Panel(game.Name, parent, Vector3.Zero, size, game.Colour, 0.6f, Color.White, 0.12f);
+        tile.AddComponent<Collider2D>().Size = size;
+        tile.AddComponent<ButtonScaling>();
+        tile.AddComponent<Button>().OnClick(() => LoadScene.Instance?.LoadLevel(game.Scene));
+        Ui.Panel("Badge", tile, new Vector3(0, 0.45f, 0), new Vector2(2.1f, 2.1f), Color.White.WithAlpha(0.9f), 1.05f);
+        Ui.Image("Icon", tile, new Vector3(0, 0.45f, 0), new Vector2(1.6f, 1.6f), icon);
+        Ui.Label("Text", tile, new Vector3(0, -1.25f, 0), new Vector2(3.6f, 0.8f), game.Name, 0.5f, Color.White);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.MultipleChoice.SuaraAyat;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Scenes;
+
+/// <summary>"suara_ayat": a big sentence button on the left, three sentence cards on the right; choose the sentence heard.</summary>
+public static class SuaraAyatScene
+{
+    public const string SentenceButtonName = "btnQuestionSuara";
+
+    public static void Build(World world, AppServices app)
+    {
+        var pool = app.Content.SuaraAyat;
+        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.SuaraAyat, pool, s => Text.AsSentence(s.Text));
+        if (frame == null) return;
+        var canvas = frame.Canvas;
+        var answers = ChoiceSceneKit.AnswerArea(canvas, new Vector3(3.9f, -0.4f, 0), 2.35f, vertical: true);
+        var prefabAnswer = ChoiceCards.TextAnswer<AnswerSelectionSuaraAyat>(new Vector2(8.6f, 2.05f), app.Content.Sounds.Click, 0.8f);
+
+        var questions = pool.Questions.Select(q => new MiniGameSuaraAyatController.SampleQuestion(
+            q.Right.Text, q.Right.Clip, q.Wrong.Select(w => w.Text).ToList()));
+        var round = ChoiceSceneKit.Round<MiniGameSuaraAyatController, MiniGameSuaraAyatController.SampleQuestion, AnswerSelectionSuaraAyat>(
+            world, app, frame, pool, questions, answers, prefabAnswer);
+        round.btnQuestionSuara = SentenceButton(canvas, app, round);
+        Ui.Label("Hint", canvas, new Vector3(-4.6f, -3.4f, 0), new Vector2(6.5f, 0.9f), "Dengar dan pilih ayat", 0.55f, Palette.SoftInk);
+    }
+
+    /// <summary>The round speaker button: it pops in with each question and replays the sentence when tapped.</summary>
+    private static GameObject SentenceButton(GameObject canvas, AppServices app, MiniGameSuaraAyatController round)
+    {
+        const float diameter = 4.6f;
+        var button = Ui.Panel(SentenceButtonName, canvas, new Vector3(-4.6f, 0.1f, 0), new Vector2(diameter, diameter),
+            Palette.Orange, diameter / 2, Color.White, 0.18f);
+        button.AddComponent<Collider2D>().Size = new Vector2(diameter, diameter);
+        button.AddComponent<Button>().OnClick(round.PlaySuaraAyat);
+        Ui.Image("Icon", button, Vector3.Zero, new Vector2(2.7f, 2.7f), app.Content.Pictures["speaker"]);
+        button.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.45f));
+        return button;
+    }
+}
