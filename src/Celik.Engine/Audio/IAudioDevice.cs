@@ -13,10 +13,24 @@ public interface IAudioDevice
     void Update(float deltaTime);
 }
 
-/// <summary>Plays nothing, but keeps time: a voice "plays" for exactly its clip's length.</summary>
+/// <summary>
+/// Plays nothing, but keeps time: a voice started during a frame "plays" until the clock has moved on by
+/// exactly its clip's length. The frame time that elapsed before the start does not count against it.
+/// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly List<(int Id, float Remaining, bool Loop)> _voices = new();
+    // Rounding of many small frame times must neither add a frame nor take one away.
+    private const double Epsilon = 1e-6;
+
+    private struct Voice
+    {
+        public int Id;
+        public double Remaining;
+        public bool Loop;
+        public bool StartedThisFrame;
+    }
+
+    private readonly List<Voice> _voices = new();
     private int _next = 1;
 
     public bool IsAudible => false;
@@ -24,7 +38,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var id = _next++;
-        _voices.Add((id, clip.Length, loop));
+        _voices.Add(new Voice { Id = id, Remaining = clip.Length, Loop = loop, StartedThisFrame = true });
         return id;
     }
 
@@ -48,9 +62,10 @@ public sealed class SilentAudioDevice : IAudioDevice
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.Loop) continue;
-            if (v.Remaining - deltaTime <= 0) _voices.RemoveAt(i);
-            else _voices[i] = v with { Remaining = v.Remaining - deltaTime };
+            if (v.StartedThisFrame) v.StartedThisFrame = false;
+            else if (!v.Loop) v.Remaining -= deltaTime;
+            if (v.Remaining <= Epsilon) _voices.RemoveAt(i);
+            else _voices[i] = v;
         }
     }
 }

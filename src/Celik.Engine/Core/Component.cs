@@ -29,8 +29,17 @@ public abstract class Component
     protected InputState Input => World.Input;
     protected ConsoleLog Log => World.Log;
 
-    /// <summary>True while the component's object is live and not removed.</summary>
-    public bool IsAlive => GameObject is { IsLive: true } && !GameObject.IsDestroyPending;
+    /// <summary>True while the component's object is live and neither it nor an ancestor is being removed.</summary>
+    public bool IsAlive
+    {
+        get
+        {
+            if (GameObject is not { IsLive: true }) return false;
+            for (var o = GameObject; o != null; o = o.Parent)
+                if (o.IsDestroyPending) return false;
+            return true;
+        }
+    }
 
     public bool IsActiveAndEnabled => Enabled && GameObject.IsLive && GameObject.ActiveInHierarchy;
 

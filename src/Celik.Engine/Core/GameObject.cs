@@ -101,18 +101,24 @@ public sealed class GameObject
         else if (!wasActive && isActive) NotifyEnabled(this);
     }
 
+    // The object whose flag changed is told whatever its own flag now says; below it, a child that is
+    // hidden by its own flag was already out of the hierarchy and hears nothing.
     private static void NotifyDisabled(GameObject o)
     {
-        if (!o._activeSelf) return;
-        foreach (var c in o._components) c.HandleDisabled();
-        foreach (var child in o._children) NotifyDisabled(child);
+        var components = o._components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Awoken) components[i].HandleDisabled();
+        foreach (var child in o._children)
+            if (child._activeSelf) NotifyDisabled(child);
     }
 
     private static void NotifyEnabled(GameObject o)
     {
-        if (!o._activeSelf) return;
-        foreach (var c in o._components) c.HandleEnabled();
-        foreach (var child in o._children) NotifyEnabled(child);
+        var components = o._components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Awoken) components[i].HandleEnabled();
+        foreach (var child in o._children)
+            if (child._activeSelf) NotifyEnabled(child);
     }
 
     // ---- placement ----
@@ -165,6 +171,7 @@ public sealed class GameObject
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
         var world = keepWorldPosition ? Position : default;
         var wasLive = World;
+        var wasActive = ActiveInHierarchy;
         if (Parent != null) Parent._children.Remove(this);
         else wasLive?.RemoveRoot(this);
         Parent = parent;
@@ -175,12 +182,17 @@ public sealed class GameObject
         }
         else wasLive?.AddRootInternal(this);
         if (keepWorldPosition) Position = world;
+        // A move under a hidden parent hides the object as SetActive would (and the reverse shows it).
+        if (wasLive == null || World != wasLive) return;
+        var isActive = ActiveInHierarchy;
+        if (wasActive && !isActive) NotifyDisabled(this);
+        else if (!wasActive && isActive && _activeSelf) NotifyEnabled(this);
     }
 
     /// <summary>Moves this object to sibling position <paramref name="index"/>; those between shift by one.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (Parent == null) return;
+        if (Parent == null) { World?.MoveRoot(this, index); return; }
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

@@ -23,7 +23,7 @@ public sealed class World
     private readonly List<Component> _newComponents = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<GameObject> _toRemove = new();
-    private readonly List<(GameObject Target, double At)> _timedRemovals = new();
+    private readonly List<(GameObject Target, double At, long AskedInFrame)> _timedRemovals = new();
     private readonly List<DrawItem> _drawList = new();
     private readonly List<GameObject> _awakeQueue = new();
     private readonly PointerRouter _pointer = new();
@@ -33,12 +33,9 @@ public sealed class World
 
     private readonly record struct DrawItem(int Layer, int Sequence, Renderer Renderer);
 
-    private sealed class DrawOrderComparer : IComparer<DrawItem>
-    {
-        public static readonly DrawOrderComparer Instance = new();
-        public int Compare(DrawItem a, DrawItem b) =>
-            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Sequence.CompareTo(b.Sequence);
-    }
+    // A cached comparison: sorting through an IComparer makes a new delegate on every sort, every frame.
+    private static readonly Comparison<DrawItem> DrawOrder = static (a, b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Sequence.CompareTo(b.Sequence);
 
     public World(WorldOptions options)
     {
@@ -126,6 +123,7 @@ public sealed class World
         for (var i = _roots.Count - 1; i >= 0; i--)
             if (!_roots[i].KeptAcrossLoads) RemoveNow(_roots[i]);
         _toRemove.Clear();
+        ForgetRemoved();
         _timedRemovals.RemoveAll(static r => r.Target.IsDestroyed);
         _pointer.Reset();
         ActiveSceneName = name;
@@ -169,9 +167,10 @@ public sealed class World
     public GameObject Instantiate(ObjectTemplate template, Vector3 position, float rotation, GameObject? parent = null)
     {
         var go = template.Build();
-        go.LocalPosition = position;
-        go.LocalRotation = rotation;
-        if (parent != null) { go.SetParent(parent); go.Position = position; }
+        // Placed before it joins the world, so that its first hooks already see where it stands.
+        go.LocalPosition = parent == null ? position : parent.InverseTransformPoint(position);
+        go.LocalRotation = parent == null ? rotation : rotation - parent.WorldRotation;
+        if (parent != null) go.SetParent(parent);
         else Add(go);
         return go;
     }
@@ -185,11 +184,17 @@ public sealed class World
     }
 
     /// <summary>Removes an object after <paramref name="seconds"/>, always on a later frame.</summary>
-    public void Destroy(GameObject go, float seconds) => _timedRemovals.Add((go, Clock.Now + seconds));
+    public void Destroy(GameObject go, float seconds) => _timedRemovals.Add((go, Clock.Now + seconds, Clock.Frame));
 
     internal void AddRootInternal(GameObject go) => _roots.Add(go);
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        if (!_roots.Remove(go)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
 
     internal void Attach(GameObject subtreeRoot)
     {
@@ -402,7 +407,7 @@ public sealed class World
         {
             var r = _timedRemovals[i];
             if (r.Target.IsDestroyed) continue;
-            if (r.At <= now) { Destroy(r.Target); continue; }
+            if (r.At <= now && r.AskedInFrame < Clock.Frame) { Destroy(r.Target); continue; }
             _timedRemovals[kept++] = r;
         }
         _timedRemovals.RemoveRange(kept, _timedRemovals.Count - kept);
@@ -413,6 +418,11 @@ public sealed class World
         if (_toRemove.Count == 0) return;
         for (var i = 0; i < _toRemove.Count; i++) RemoveNow(_toRemove[i]);
         _toRemove.Clear();
+        ForgetRemoved();
+    }
+
+    private void ForgetRemoved()
+    {
         _components.RemoveAll(static c => c.GameObject.IsDestroyed);
         _newComponents.RemoveAll(static c => c.GameObject.IsDestroyed);
         _colliders.RemoveAll(static c => c.GameObject.IsDestroyed);
@@ -423,7 +433,7 @@ public sealed class World
         _drawList.Clear();
         _drawCounter = 0;
         for (var i = 0; i < _roots.Count; i++) Collect(_roots[i], 0);
-        _drawList.Sort(DrawOrderComparer.Instance);
+        _drawList.Sort(DrawOrder);
     }
 
     private void Collect(GameObject go, int parentLayer)

@@ -80,6 +80,9 @@ public sealed class ProgressStore : IDisposable
     private static SqliteConnection OpenConnection(string path)
     {
         if (Directory.Exists(path)) throw new IOException($"{path} is a folder");
+        // SQLite takes an empty file for a new database, but a store always has its table once it was opened,
+        // so an empty file is one whose writing was cut short.
+        if (File.Exists(path) && new FileInfo(path).Length == 0) throw new InvalidDataException("the file is empty");
         var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
         var db = new SqliteConnection(cs);
         try
@@ -141,6 +144,7 @@ public sealed class ProgressStore : IDisposable
             _entries[key] = kind switch
             {
                 StoredKind.Integer when r.GetFieldType(2) == typeof(long) => new Entry(kind, (int)r.GetInt64(2), 0, ""),
+                StoredKind.Real when r.IsDBNull(2) => new Entry(kind, 0, float.NaN, ""),
                 StoredKind.Real when r.GetFieldType(2) == typeof(double) || r.GetFieldType(2) == typeof(long) => new Entry(kind, 0, (float)r.GetDouble(2), ""),
                 StoredKind.Text when r.GetFieldType(2) == typeof(string) => new Entry(kind, 0, 0, r.GetString(2)),
                 _ => throw new InvalidDataException($"the value under \"{key}\" is not of its stated kind"),
@@ -193,7 +197,13 @@ public sealed class ProgressStore : IDisposable
                 pKey.Value = key;
                 pKind.Value = (int)e.Kind;
                 pValue.SqliteType = e.Kind switch { StoredKind.Integer => SqliteType.Integer, StoredKind.Real => SqliteType.Real, _ => SqliteType.Text };
-                pValue.Value = e.Kind switch { StoredKind.Integer => e.Int, StoredKind.Real => (double)e.Real, _ => (object)e.Text };
+                pValue.Value = e.Kind switch
+                {
+                    StoredKind.Integer => e.Int,
+                    // SQLite has no NaN; it keeps a null under the Real kind instead, which reads back as NaN.
+                    StoredKind.Real => float.IsNaN(e.Real) ? DBNull.Value : (double)e.Real,
+                    _ => (object)e.Text,
+                };
                 upsert.ExecuteNonQuery();
             }
             tx.Commit();

@@ -28,6 +28,6 @@ public static class SceneCatalog
             .Add(SceneNames.PadankanAyatAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
             .Add(SceneNames.PadankanAyatGambar, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
             .Add(SceneNames.FreeBoard, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.Shop, w => ComingSoonScene.Build(w, app, SceneNames.Home));
+            .Add(SceneNames.Shop, w => ShopScene.Build(w, app));
     }
 }

@@ -44,7 +44,7 @@ public static class TestContent
             Enumerable.Range(0, 6).Select(p => new BookPage(new Picture($"page{b}-{p}"), new[] { s[(b * 6 + p) % s.Count] })).ToArray())).ToArray();
         var story = new Story("Cerita", new[] { new BookPage(new Picture("para0"), new[] { s[0], s[1] }), new BookPage(new Picture("para1"), new[] { s[2], s[3] }) });
         var board = new FreeBoard(Enumerable.Range(0, 4).Select(i => new FreeBoardPair($"benda{i}", new Picture($"board{i}"), Clip($"word-benda{i}", 0.5f), tints[i])).ToArray());
-        SkinItem Skin(string name, SkinUnlock u, int price) => new(name, u, price, new Picture("skin-" + name), 1.5f, 1.5f);
+        SkinItem Skin(string name, SkinUnlock u, int price) => new(name, u, price, new Picture("skin-" + name), 108f, 108f);
         var skins = new SkinCatalogueData(
             new[] { Skin("topi0", SkinUnlock.Free, 0), Skin("topi1", SkinUnlock.Star, 10), Skin("topi2", SkinUnlock.Star, 30), Skin("topi3", SkinUnlock.WatchAds, 3), Skin("topi4", SkinUnlock.Free, 0), Skin("topi5", SkinUnlock.Star, 50) },
             new[] { Skin("alat0", SkinUnlock.Free, 0), Skin("alat1", SkinUnlock.Star, 5), Skin("alat2", SkinUnlock.Star, 30), Skin("alat3", SkinUnlock.WatchAds, 3), Skin("alat4", SkinUnlock.Free, 0), Skin("alat5", SkinUnlock.Star, 60) });

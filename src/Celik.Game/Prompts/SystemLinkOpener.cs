@@ -1,0 +1,39 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Celik.Engine;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Prompts;
+
+/// <summary>
+/// Hands a web link to the system's opener without a shell: the link is one argument of xdg-open (Linux) or
+/// open (macOS), never parsed by a command line. Windows needs the shell to find the browser, so there the
+/// link goes through only after the same http/https check.
+/// </summary>
+public sealed class SystemLinkOpener(ConsoleLog? log = null) : ILinkOpener
+{
+    public void Open(string url)
+    {
+        if (!WebLink.TryParse(url, out var uri))
+        {
+            log?.Line("Link not opened, only http and https links are: " + url);
+            return;
+        }
+        try
+        {
+            using var process = Process.Start(StartInfo(uri.AbsoluteUri));
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log?.Line("The link could not be opened (" + e.Message + ").");
+        }
+    }
+
+    private static ProcessStartInfo StartInfo(string url)
+    {
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(url);
+        return info;
+    }
+}
