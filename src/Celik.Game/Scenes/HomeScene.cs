@@ -40,7 +40,7 @@ public static class HomeScene
         starHint.noPlayerprefNameSetActiveTrue = new[] { hint };
         starHint.havePlayerprefNameSetActiveFalse = new[] { hint };
 
-        var menu = Ui.Node("Menu", canvas, new Vector3(2.9f, 0.1f, 0));
+        var menu = Ui.Node("Menu", canvas, new Vector3(2.6f, 0.1f, 0));
         var size = new Vector2(5.2f, 1.45f);
         Ui.Button("Baca", menu, new Vector3(0, 1.65f, 0), size, "Baca", Palette.Orange, () => LoadScene.Instance?.LoadLevel(SceneNames.Shelf), pics["book"], 1.0f);
         Ui.Button("Main", menu, new Vector3(0, -0.05f, 0), size, "Main", Palette.Blue, () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu), pics["play"], 1.0f);
@@ -49,15 +49,16 @@ public static class HomeScene
         var (settings, card) = SoundSettingsPanel.Build(canvas, app, SettingsPanelName, "Tetapan", pics["settings"], 6.2f);
         Ui.Button("Kembali", card, new Vector3(0, -6.2f / 2f + 0.95f, 0), new Vector2(4.2f, 1.2f), "Kembali", Palette.Teal,
             () => toggles.SetActiveFalseWithTransition(settings), pics["tick"], 0.7f);
-        var small = new Vector2(3.2f, 1.0f);
-        var bottom = Ui.Node("Bottom", canvas, new Vector3(0, -4.3f, 0));
-        Ui.Button("Tetapan", bottom, new Vector3(3.2f, 0, 0), small, "Tetapan", Palette.Purple,
-            () => toggles.SetActiveTrueWithTransition(settings), pics["settings"], 0.62f);
+        var small = new Vector2(3.0f, 1.05f);
+        // Beside the big buttons, clear of the owl's message bubble along the bottom edge.
+        var side = Ui.Node("Side", canvas, new Vector3(7.25f, 0, 0));
+        Ui.Button("Tetapan", side, new Vector3(0, 1.75f, 0), small, "Tetapan", Palette.Purple,
+            () => toggles.SetActiveTrueWithTransition(settings), pics["settings"], 0.56f);
 
         var controller = canvas.AddComponent<HomeSceneController>();
         controller.clipIntro = app.Content.Sounds.Greetings.ToArray();
         controller.clipExit = app.Content.Sounds.Goodbyes.ToArray();
-        var quit = Ui.Button("Keluar", bottom, new Vector3(6.8f, 0, 0), small, "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.62f).GameObject;
+        var quit = Ui.Button("Keluar", side, new Vector3(0, 0.35f, 0), small, "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.56f).GameObject;
         // Phones of the other platform have no quit button; this build shows it.
         quit.SetActive(false);
         var platform = canvas.AddComponent<UISetActiveAndroidIphoneFilter>();

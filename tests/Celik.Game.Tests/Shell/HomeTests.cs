@@ -37,7 +37,7 @@ public class HomeTests
     public void leaving_from_home_says_goodbye_and_ends_the_app_a_second_later()
     {
         var host = Home();
-        host.Tap("Canvas/Bottom/Keluar");
+        host.Tap("Canvas/Side/Keluar");
         var goodbye = Assert.Single(host.Sounds, s => s.Clip == "selamat_tinggal");
         host.StepSeconds(0.95);
         Assert.False(host.World.QuitRequested);
@@ -65,7 +65,7 @@ public class HomeTests
         var host = Home(store);
         var panel = host.Require(HomeScene.SettingsPanelName);
         Assert.False(panel.ActiveSelf);
-        host.Tap("Canvas/Bottom/Tetapan");
+        host.Tap("Canvas/Side/Tetapan");
         host.StepSeconds(0.5);
         Assert.True(panel.ActiveSelf);
         Assert.Contains(SoundSettingsPanel.MusicLabel, host.TextOnScreen);

@@ -71,7 +71,7 @@ public class AudioToggleControlTests
     {
         var host = GameHarness.Start(SceneNames.Home);
         host.StepSeconds(1);
-        host.Tap("Canvas/Bottom/Tetapan");
+        host.Tap("Canvas/Side/Tetapan");
         host.StepSeconds(0.5);
         var slider = host.Require(HomeScene.SettingsPanelName + "/Card/Sfx/Slider");
         var clip = TestContent.Clip("long", 5f);

@@ -40,7 +40,7 @@ public class SoundControllerTests
         var music = Assert.Single(host.Sounds, s => s.Clip == "music");
         Assert.Equal(0.7f, music.Volume);
         host.StepSeconds(1);
-        host.Tap("Canvas/Bottom/Tetapan");
+        host.Tap("Canvas/Side/Tetapan");
         host.Step();
         var panel = HomeScene.SettingsPanelName + "/Card/";
         Assert.Equal(0.7f, host.Require(panel + "Music/Slider").GetComponent<Slider>()!.Value);
