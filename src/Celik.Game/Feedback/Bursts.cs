@@ -46,11 +46,11 @@ public static class Bursts
                 Dots(new[] { Gold, Color.White }, 14, speed: (2f, 3.5f), size: (0.08f, 0.16f), life: (0.4f, 0.8f))), 1.5f),
             1 => (Burst("Confetti", e =>
             {
-                e.Ribbons = true; e.Colors = Party; e.Count = 110; e.EmitBox = new Vector2(Camera.WorldWidth, 0.6f);
-                e.EmitDuration = 0.7f; e.Direction = -90; e.Spread = 60; e.SpeedRange = new Vector2(0.5f, 2.5f);
-                e.Gravity = -2.2f; e.Drag = 0.7f; e.LifeRange = new Vector2(2.2f, 3.2f); e.SizeRange = new Vector2(0.22f, 0.36f);
+                e.Ribbons = true; e.Colors = Party; e.Count = 120; e.EmitBox = new Vector2(Camera.WorldWidth, 1.6f);
+                e.EmitDuration = 0.7f; e.Direction = -90; e.Spread = 60; e.SpeedRange = new Vector2(1.5f, 3.5f);
+                e.Gravity = -3f; e.Drag = 0.6f; e.LifeRange = new Vector2(2.4f, 3.4f); e.SizeRange = new Vector2(0.22f, 0.36f);
                 e.EndSizeFactor = 0.9f; e.SpinRange = 420f;
-            }), 4f),
+            }), 4.5f),
             2 => (Burst("Star Sparkle Big", Pics(new[] { star, sparkle, star }, 16, speed: (2.2f, 4.8f), size: (0.5f, 0.9f), life: (0.8f, 1.3f), gravity: -1.5f),
                 Dots(new[] { Gold, Cream, Color.White }, 24, speed: (3f, 5f), size: (0.1f, 0.2f), life: (0.5f, 1.0f))), 1.8f),
             3 => (Burst("Cheer Stars", Pics(new[] { star }, 14, speed: (2.5f, 5f), size: (0.45f, 0.8f), life: (0.9f, 1.3f), gravity: -2f),
@@ -67,11 +67,11 @@ public static class Bursts
                 Dots(new[] { Gold, Party[2], Party[0] }, 18, speed: (1.5f, 2.5f), size: (0.1f, 0.16f), life: (0.5f, 0.8f))), 1.3f),
             9 => (Burst("Cheer Fountain", Dots(Party, 28, speed: (4f, 6.5f), size: (0.12f, 0.22f), life: (0.9f, 1.3f), gravity: -9f, direction: 90, spread: 70),
                 Pics(new[] { star }, 6, speed: (3.5f, 5.5f), size: (0.4f, 0.6f), life: (0.9f, 1.2f), gravity: -8f, direction: 90, spread: 60)), 1.6f),
-            10 => (Burst("Puff", Puff(9, (0.5f, 1.1f))), 1.4f),
-            11 => (Burst("Puff Clouds", Puff(6, (0.4f, 0.9f)), Pics(new[] { cloud }, 3, speed: (0.3f, 0.7f), size: (0.5f, 0.7f), life: (0.9f, 1.2f), gravity: 0.4f, spin: 10f, endSize: 1.3f, tints: Mist)), 1.4f),
-            12 => (Burst("Puff Drops", Puff(6, (0.4f, 0.9f)), Dots(Mist, 8, speed: (0.6f, 1.2f), size: (0.08f, 0.14f), life: (0.7f, 1.0f), gravity: -3f, direction: -90, spread: 120)), 1.4f),
-            13 => (Burst("Puff Ring", Dots(Mist, 12, speed: (1.2f, 1.4f), size: (0.25f, 0.35f), life: (0.7f, 0.9f), gravity: 0f, drag: 2f, endSize: 1.8f)), 1.2f),
-            _ => (Burst("Puff Small", Puff(5, (0.3f, 0.7f))), 1.4f),
+            10 => (Burst("Puff", Puff(12, (0.5f, 1.1f))), 1.4f),
+            11 => (Burst("Puff Clouds", Puff(9, (0.4f, 0.9f)), Pics(new[] { cloud }, 3, speed: (0.3f, 0.7f), size: (0.5f, 0.7f), life: (0.9f, 1.2f), gravity: 0.4f, spin: 10f, endSize: 1.3f, tints: Mist)), 1.4f),
+            12 => (Burst("Puff Drops", Puff(9, (0.4f, 0.9f)), Dots(Mist, 8, speed: (0.6f, 1.2f), size: (0.08f, 0.14f), life: (0.7f, 1.0f), gravity: -3f, direction: -90, spread: 120)), 1.4f),
+            13 => (Burst("Puff Ring", Dots(Mist, 14, speed: (1.8f, 2.0f), size: (0.35f, 0.5f), life: (0.7f, 0.9f), gravity: 0f, drag: 2f, endSize: 1.8f)), 1.2f),
+            _ => (Burst("Puff Small", Puff(8, (0.3f, 0.7f))), 1.4f),
         };
     }
 
@@ -113,8 +113,8 @@ public static class Bursts
     /// <summary>A soft, slow cloud that swells and fades: "not quite", never a scolding.</summary>
     private static Action<ParticleEmitter> Puff(int count, (float, float) speed) => e =>
     {
-        e.Colors = Mist; e.Count = count; e.SpeedRange = new Vector2(speed.Item1, speed.Item2);
-        e.SizeRange = new Vector2(0.35f, 0.6f); e.LifeRange = new Vector2(0.8f, 1.2f); e.Gravity = 0.6f; e.Drag = 1.5f;
-        e.EndSizeFactor = 1.7f; e.EmitBox = new Vector2(0.5f, 0.3f);
+        e.Colors = Mist; e.Count = count; e.SpeedRange = new Vector2(speed.Item1 * 1.5f, speed.Item2 * 1.5f);
+        e.SizeRange = new Vector2(0.5f, 0.85f); e.LifeRange = new Vector2(0.8f, 1.2f); e.Gravity = 0.6f; e.Drag = 1.5f;
+        e.EndSizeFactor = 1.9f; e.EmitBox = new Vector2(0.8f, 0.4f);
     };
 }
