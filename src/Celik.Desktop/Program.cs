@@ -1,3 +1,60 @@
-// The window arrives with the desktop host; until then the app runs on the headless host.
-Console.WriteLine("Celik: the window is not ready yet.");
-return 0;
+using Celik.Desktop.Cli;
+using Celik.Desktop.Startup;
+using Celik.Desktop.Window;
+using Celik.Engine;
+
+var options = CommandLine.Parse(args, out var error);
+if (error != null)
+{
+    Console.Error.WriteLine("celik: " + error);
+    return CommandLine.UsageError;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Help);
+    return 0;
+}
+if (options.NotYetAvailable != null)
+{
+    Console.Error.WriteLine($"celik: {options.NotYetAvailable} is not in this version yet; see --help");
+    return CommandLine.UsageError;
+}
+
+if (options.CheckContent)
+{
+    var folder = Celik.Game.Content.ContentLocator.Find(options.ContentDir);
+    if (folder == null)
+    {
+        Console.WriteLine("No content folder was found beside the app or above it; give one with --content DIR.");
+        return Session.BrokenContent;
+    }
+    return Celik.Game.Content.ContentCheck.Run(folder, Console.Out);
+}
+
+if (options.PrintProgress)
+{
+    using var store = ProgressStore.Open(DataFolder.Resolve(options.DataDir), new ConsoleLog(Console.Error));
+    ProgressPrinter.Print(store, Console.Out);
+    return 0;
+}
+
+// Checked before anything else, so that a missing display gives its one line and nothing more.
+if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return DisplayCheck.NoDisplayExitCode;
+}
+
+using var session = Session.Open(options, out var exitCode);
+if (session == null) return exitCode;
+try
+{
+    return options.Headless ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : WindowHost.Run(session);
+}
+catch (Exception e)
+{
+    // Caught so that the window closes and the progress is still saved (by disposing the session) before the
+    // app ends; the error goes to the log file, where a parent can find it to report it.
+    session.Log.Line("Celik stopped on an unexpected error: " + e);
+    return Session.UnexpectedError;
+}

@@ -1,0 +1,141 @@
+using Celik.Engine;
+using Raylib_cs;
+
+namespace Celik.Desktop.Audio;
+
+/// <summary>
+/// Plays clips through the sound card. Each effect file is decoded once; every play is an alias of it, so copies
+/// can overlap. Looping clips (the music) stream from their file. Only made when the device is ready: on a
+/// failed device raylib's sound calls crash the process.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    /// <summary>Clips longer than this are streamed, never decoded whole into memory.</summary>
+    public const float LongestDecodedClip = 15f;
+
+    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _finished = new();
+    private readonly ConsoleLog _log;
+    private int _next = 1;
+
+    private readonly record struct Voice(Sound Alias, Music Stream, bool IsStream);
+
+    private RaylibAudioDevice(ConsoleLog log) => _log = log;
+
+    /// <summary>The sound card's device, or the silent device (with one log line) when there is none.</summary>
+    public static IAudioDevice Open(ConsoleLog log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        log.Line("No sound card found; playing silently.");
+        return new SilentAudioDevice();
+    }
+
+    public bool IsAudible => true;
+
+    /// <summary>Decodes an effect clip ahead of its first play.</summary>
+    public void Preload(AudioClip clip)
+    {
+        if (clip.Length <= LongestDecodedClip) _ = Decoded(clip);
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        if (clip.Path == null || _broken.Contains(clip.Path)) return 0;
+        Voice voice;
+        if (loop || clip.Length > LongestDecodedClip)
+        {
+            var music = Raylib.LoadMusicStream(clip.Path);
+            if (!Raylib.IsMusicValid(music)) { Broken(clip); return 0; }
+            music.Looping = loop;
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.PlayMusicStream(music);
+            voice = new Voice(default, music, true);
+        }
+        else
+        {
+            if (Decoded(clip) is not Sound sound) return 0;
+            var alias = Raylib.LoadSoundAlias(sound);
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.PlaySound(alias);
+            voice = new Voice(alias, default, false);
+        }
+        var id = _next++;
+        _voices[id] = voice;
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        Release(v);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.IsStream) Raylib.SetMusicVolume(v.Stream, volume);
+        else Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && Playing(v);
+
+    public void Update(float deltaTime)
+    {
+        foreach (var (id, v) in _voices)
+        {
+            if (v.IsStream) Raylib.UpdateMusicStream(v.Stream);
+            if (!Playing(v)) _finished.Add(id);
+        }
+        foreach (var id in _finished) Stop(id);
+        _finished.Clear();
+    }
+
+    private static bool Playing(Voice v) => v.IsStream ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias);
+
+    private static void Release(Voice v)
+    {
+        if (v.IsStream)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+        }
+        else
+        {
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
+        }
+    }
+
+    private Sound? Decoded(AudioClip clip)
+    {
+        if (clip.Path == null || _broken.Contains(clip.Path)) return null;
+        if (_sounds.TryGetValue(clip.Path, out var known)) return known;
+        var sound = Raylib.LoadSound(clip.Path);
+        if (sound.FrameCount == 0)
+        {
+            Raylib.UnloadSound(sound);
+            Broken(clip);
+            return null;
+        }
+        _sounds[clip.Path] = sound;
+        return sound;
+    }
+
+    private void Broken(AudioClip clip)
+    {
+        _broken.Add(clip.Path!);
+        _log.Line($"A sound cannot be played and is left out: {clip.Path}.");
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values) Release(v);
+        _voices.Clear();
+        foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,25 @@
+namespace Celik.Desktop.Cli;
+
+/// <summary>What the command line asked for. Absent values stay null, so the defaults live in one place: the start-up.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public string? Scene { get; init; }
+    public bool Fullscreen { get; init; }
+    public (int Width, int Height)? Window { get; init; }
+    public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Mute { get; init; }
+    public bool Trace { get; init; }
+    public string? Screenshot { get; init; }
+    public double? ScreenshotAfter { get; init; }
+    public bool Headless { get; init; }
+    public double? HeadlessSeconds { get; init; }
+    public bool PrintProgress { get; init; }
+    public bool CheckContent { get; init; }
+    public bool Demo { get; init; }
+    public int? DemoRounds { get; init; }
+    /// <summary>Flags that are listed in the help but not offered by this build yet.</summary>
+    public string? NotYetAvailable { get; init; }
+}

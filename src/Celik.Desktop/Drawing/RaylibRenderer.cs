@@ -1,0 +1,221 @@
+using System.Numerics;
+using Celik.Desktop.Pictures;
+using Celik.Engine;
+using Raylib_cs;
+using Color = Celik.Engine.Color;
+using Camera = Celik.Engine.Camera;
+
+namespace Celik.Desktop.Drawing;
+
+/// <summary>
+/// Draws the world with raylib: world units (y up, origin at the centre) become window pixels through the camera,
+/// and everything outside the 16:9 area is cut off, leaving soft bars at the sides or top and bottom.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private const int MaxCachedLayouts = 512;
+
+    private readonly Camera _camera;
+    private readonly PictureCache _pictures;
+    private readonly FontSet _fonts;
+    private readonly Dictionary<(string, int, int, float, bool, bool), TextBlock> _layouts = new();
+    private readonly Func<string, float, float> _measure;
+
+    public RaylibRenderer(Camera camera, PictureCache pictures, FontSet fonts)
+    {
+        _camera = camera;
+        _pictures = pictures;
+        _fonts = fonts;
+        _measure = fonts.Measure;
+    }
+
+    private float Ppu => _camera.PixelsPerUnit;
+
+    private Vector2 ToScreen(Vector2 world) => _camera.WorldToScreen(new Vector3(world, 0));
+
+    public void BeginFrame(Color background)
+    {
+        // Filling the window is the costliest thing a software renderer does in a frame: clear with the
+        // game's background, and paint only the bars (if any) over it.
+        Raylib.ClearBackground(background.ToRaylib());
+        var (x, y, w, h) = _camera.Viewport;
+        var (screenW, screenH) = (_camera.ScreenSize.X, _camera.ScreenSize.Y);
+        var bars = LetterboxColor(background).ToRaylib();
+        if (x >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, x, screenH), bars);
+            Raylib.DrawRectangleRec(new Rectangle(x + w, 0, screenW - x - w, screenH), bars);
+        }
+        if (y >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, screenW, y), bars);
+            Raylib.DrawRectangleRec(new Rectangle(0, y + h, screenW, screenH - y - h), bars);
+        }
+        Raylib.BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+    }
+
+    /// <summary>The bars beside the game: its own background, a little darker, so they read as a frame.</summary>
+    public static Color LetterboxColor(Color background) =>
+        new(background.R * 0.88f, background.G * 0.88f, background.B * 0.86f, 1f);
+
+    public void EndFrame()
+    {
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        _pictures.ReleaseRetired();
+    }
+
+    public void DrawPicture(Picture picture, Vector2 center, Vector2 size, float rotation, Color tint)
+    {
+        if (tint.A <= 0f) return;
+        var w = MathF.Abs(size.X) * Ppu;
+        var h = MathF.Abs(size.Y) * Ppu;
+        if (w < 0.5f || h < 0.5f) return;
+        var longSide = picture.Aspect >= 1f ? MathF.Max(w, h * picture.Aspect) : MathF.Max(h, w / picture.Aspect);
+        if (_pictures.Get(picture, longSide) is not Texture2D texture) return;
+        var source = new Rectangle(0, 0, texture.Width * MathF.Sign(size.X), texture.Height * MathF.Sign(size.Y));
+        var c = ToScreen(center);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), -rotation, tint.ToRaylib());
+    }
+
+    public void DrawPanel(Vector2 center, Vector2 size, float rotation, float cornerRadius, Color fill, Color outline, float outlineWidth)
+    {
+        var w = MathF.Abs(size.X) * Ppu;
+        var h = MathF.Abs(size.Y) * Ppu;
+        if (w < 0.5f || h < 0.5f) return;
+        var radius = MathF.Max(0, cornerRadius) * Ppu;
+        var thick = MathF.Max(0, outlineWidth) * Ppu;
+        using (Place(center, rotation, out var c))
+        {
+            var rect = new Rectangle(c.X - w / 2, c.Y - h / 2, w, h);
+            if (fill.A > 0f) Raylib.DrawRectangleRounded(rect, Roundness(radius, w, h), 0, fill.ToRaylib());
+            if (outline.A > 0f && thick > 0f)
+            {
+                // raylib draws the line outside the rectangle; inset it by half so the outline sits on the edge.
+                var inset = new Rectangle(rect.X + thick / 2, rect.Y + thick / 2, MathF.Max(0, w - thick), MathF.Max(0, h - thick));
+                var innerRadius = MathF.Max(0, radius - thick / 2);
+                Raylib.DrawRectangleRoundedLinesEx(inset, Roundness(innerRadius, inset.Width, inset.Height), 0, thick, outline.ToRaylib());
+            }
+        }
+    }
+
+    /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    public static float Roundness(float radius, float width, float height)
+    {
+        var shorter = MathF.Min(width, height);
+        return shorter <= 0 ? 0 : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        if (color.A <= 0f || radius <= 0f) return;
+        Raylib.DrawCircleV(ToScreen(center), radius * Ppu, color.ToRaylib());
+    }
+
+    public void DrawQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        if (color.A <= 0f) return;
+        var (sa, sb, sc, sd) = (ToScreen(a), ToScreen(b), ToScreen(c), ToScreen(d));
+        var raylibColor = color.ToRaylib();
+        Triangle(sa, sb, sc, raylibColor);
+        Triangle(sa, sc, sd, raylibColor);
+    }
+
+    /// <summary>raylib culls triangles whose corners are not counter-clockwise on screen (y down), so order them first.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    public void DrawText(in TextDraw text)
+    {
+        if (text.Color.A <= 0f || string.IsNullOrEmpty(text.Text)) return;
+        var boxW = text.Box.X * Ppu;
+        var boxH = text.Box.Y * Ppu;
+        var size = text.FontSize * Ppu;
+        if (boxW < 1f || boxH < 1f || size < 1f) return;
+        var block = Layout(text.Text, boxW, boxH, size, text.Wrap, text.ShrinkToFit);
+        var font = _fonts.Pick(block.FontSize);
+        var spacing = _fonts.Spacing(block.FontSize);
+        var color = text.Color.ToRaylib();
+        var highlight = text.HighlightColor.ToRaylib();
+        using (Place(text.Center, text.Rotation, out var c))
+        {
+            var y = c.Y - block.Height / 2;
+            foreach (var line in block.Lines)
+            {
+                var x = text.Align switch
+                {
+                    TextAlign.Left => c.X - boxW / 2,
+                    TextAlign.Right => c.X + boxW / 2 - line.Width,
+                    _ => c.X - line.Width / 2,
+                };
+                DrawLine(text, line, new Vector2(MathF.Round(x), MathF.Round(y)), font, block.FontSize, spacing, color, highlight);
+                y += block.FontSize;
+            }
+        }
+    }
+
+    /// <summary>A line in up to three runs, so the highlighted range (a word being read) has its own colour.</summary>
+    private void DrawLine(in TextDraw text, TextLine line, Vector2 at, Font font, float size, float spacing,
+        Raylib_cs.Color color, Raylib_cs.Color highlight)
+    {
+        var s = text.Text;
+        var lineEnd = line.Start + line.Length;
+        var hStart = Math.Clamp(text.HighlightStart, line.Start, lineEnd);
+        var hEnd = Math.Clamp(text.HighlightStart + text.HighlightLength, line.Start, lineEnd);
+        if (text.HighlightStart < 0 || text.HighlightLength <= 0 || hStart >= hEnd)
+        {
+            Raylib.DrawTextEx(font, s.Substring(line.Start, line.Length), at, size, spacing, color);
+            return;
+        }
+        var x = at.X;
+        x = Run(s[line.Start..hStart], x, at.Y, font, size, spacing, color);
+        x = Run(s[hStart..hEnd], x, at.Y, font, size, spacing, highlight);
+        Run(s[hEnd..lineEnd], x, at.Y, font, size, spacing, color);
+    }
+
+    private float Run(string run, float x, float y, Font font, float size, float spacing, Raylib_cs.Color color)
+    {
+        if (run.Length == 0) return x;
+        Raylib.DrawTextEx(font, run, new Vector2(x, y), size, spacing, color);
+        return x + _fonts.Measure(run, size) + spacing;
+    }
+
+    private TextBlock Layout(string text, float boxW, float boxH, float size, bool wrap, bool shrink)
+    {
+        var key = (text, (int)boxW, (int)boxH, MathF.Round(size, 1), wrap, shrink);
+        if (_layouts.TryGetValue(key, out var known)) return known;
+        if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
+        return _layouts[key] = TextLayout.Fit(text, (int)boxW, (int)boxH, key.Item4, wrap, shrink, _measure);
+    }
+
+    /// <summary>
+    /// The screen point to draw <paramref name="center"/> at. For a rotated item it is the origin of a pushed
+    /// transform (turned about the centre); disposing the result pops it.
+    /// </summary>
+    private Transform Place(Vector2 center, float rotation, out Vector2 screenCenter)
+    {
+        var c = ToScreen(center);
+        if (MathF.Abs(rotation) < 0.01f)
+        {
+            screenCenter = c;
+            return default;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.X, c.Y, 0);
+        Rlgl.Rotatef(-rotation, 0, 0, 1);
+        screenCenter = Vector2.Zero;
+        return new Transform(true);
+    }
+
+    private readonly struct Transform(bool pushed) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (pushed) Rlgl.PopMatrix();
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Celik.Desktop.Cli;
+using Celik.Engine;
+using Celik.Game;
+using Celik.Game.Content;
+using Celik.Game.Scenes;
+using Celik.Game.Shell;
+
+namespace Celik.Desktop.Startup;
+
+/// <summary>
+/// What every run of the game shares, window or not: the data folder, the log, the progress store and the checked
+/// content. Disposing it saves the progress and closes the log.
+/// </summary>
+public sealed class Session : IDisposable
+{
+    public const int BrokenContent = 1;
+    public const int UnexpectedError = 4;
+
+    private Session(LaunchOptions options, ConsoleLog log, ProgressStore store, GameContent content)
+    {
+        Options = options;
+        Log = log;
+        Store = store;
+        Content = content;
+        Seed = options.Seed ?? Environment.TickCount;
+    }
+
+    public LaunchOptions Options { get; }
+    public ConsoleLog Log { get; }
+    public ProgressStore Store { get; }
+    public GameContent Content { get; }
+    public int Seed { get; }
+    public string FirstScene => Options.Scene ?? CelikApp.FirstScene;
+
+    /// <summary>The session, or null with the exit code when the content is broken or the scene is unknown.</summary>
+    public static Session? Open(LaunchOptions options, out int exitCode)
+    {
+        exitCode = 0;
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var log = new ConsoleLog(Console.Out, LogFile(dataFolder), options.Trace);
+        var contentFolder = ContentLocator.Find(options.ContentDir);
+        if (contentFolder == null)
+        {
+            log.Line("No content folder was found beside the app or above it; give one with --content DIR.");
+            return Fail(log, null, BrokenContent, out exitCode);
+        }
+        var content = ContentLoader.Load(contentFolder, out var problems);
+        if (content == null)
+        {
+            foreach (var problem in problems) log.Line(problem.ToString());
+            return Fail(log, null, BrokenContent, out exitCode);
+        }
+        var store = ProgressStore.Open(dataFolder, log);
+        var session = new Session(options, log, store, content);
+        var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup()));
+        if (options.Scene != null && scenes.IndexOf(options.Scene) < 0)
+        {
+            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\"; the scenes are: {string.Join(", ", scenes.Names)}.");
+            session.Dispose();
+            exitCode = CommandLine.UsageError;
+            return null;
+        }
+        return session;
+    }
+
+    private static Session? Fail(ConsoleLog log, ProgressStore? store, int code, out int exitCode)
+    {
+        store?.Dispose();
+        log.Dispose();
+        exitCode = code;
+        return null;
+    }
+
+    /// <summary>The log file in the data folder, or none when the folder cannot be made (the console still gets every line).</summary>
+    private static string? LogFile(string dataFolder)
+    {
+        try
+        {
+            DataFolder.Create(dataFolder);
+            return Path.Combine(dataFolder, "celik.log");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    public World CreateWorld(IAudioDevice audio, IAssetWarmup warmup) =>
+        CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo), Store, audio, Log, Seed);
+
+    /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
+    public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1 } : null;
+
+    public void Dispose()
+    {
+        Store.Save();
+        Store.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,88 @@
+using Celik.Desktop.Cli;
+
+namespace Celik.Desktop.Tests.App;
+
+public sealed class CommandLineRunTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("celik-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Theory]
+    [InlineData("--volume", "11")]
+    [InlineData("--seed", "many")]
+    [InlineData("--headless")]
+    [InlineData("--report-startup")]
+    public void a_command_line_mistake_is_one_line_on_the_error_stream_and_exit_two(params string[] args)
+    {
+        var result = AppProcess.Run(args);
+        Assert.Equal(CommandLine.UsageError, result.ExitCode);
+        Assert.Single(result.ErrorLines);
+        Assert.Equal("", result.Output);
+    }
+
+    [Fact]
+    public void the_committed_content_passes_its_check_with_one_summary_line()
+    {
+        var result = AppProcess.Run(new[] { "--check-content" });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.StartsWith("Content OK", result.Output.Trim());
+    }
+
+    [Fact]
+    public void the_built_in_player_finishes_a_round_headless_and_the_stars_stay_in_the_data_folder()
+    {
+        var run = AppProcess.Run(new[] { "--headless", "--scene", "ayat_gambar", "--demo", "--seconds", "150", "--data-dir", _data });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains(run.Output.Split('\n'), l => l.StartsWith("total wrong = ", StringComparison.Ordinal));
+        var progress = AppProcess.Run(new[] { "--print-progress", "--data-dir", _data });
+        Assert.Contains("Total Star Collected\tinteger\t3", progress.Output.Split('\n').Select(l => l.TrimEnd('\r')));
+    }
+
+    [Fact]
+    public void an_unknown_scene_is_named_in_one_line_with_the_scenes_there_are()
+    {
+        var result = AppProcess.Run(new[] { "--headless", "--seconds", "1", "--scene", "kolam", "--data-dir", _data });
+        Assert.Equal(CommandLine.UsageError, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains("\"kolam\"", line);
+        Assert.Contains("home", line);
+    }
+
+    [Fact]
+    public void a_headless_run_plays_the_start_and_its_progress_can_be_printed_after()
+    {
+        var run = AppProcess.Run(new[] { "--headless", "--seconds", "4", "--data-dir", _data, "--seed", "3" });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("first time", run.Output.Split('\n').Select(l => l.Trim()));
+        Assert.True(File.Exists(Path.Combine(_data, "celik.log")));
+
+        var print = AppProcess.Run(new[] { "--print-progress", "--data-dir", _data });
+        Assert.True(print.ExitCode == 0, print.ToString());
+        var lines = print.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("First Time\tinteger\t1", lines);
+        Assert.All(lines, l => Assert.Matches("^[^\t]+\t(integer|real|text)\t", l));
+        Assert.Equal(lines.OrderBy(l => l.Split('\t')[0], StringComparer.Ordinal), lines);
+    }
+
+    [Fact]
+    public void broken_content_stops_the_start_with_one_line_per_problem_and_exit_one()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_data, "content")).FullName;
+        File.WriteAllText(Path.Combine(content, "bank.yaml"), "sentences: [ this is not closed");
+        var result = AppProcess.Run(new[] { "--headless", "--seconds", "1", "--content", content, "--data-dir", Path.Combine(_data, "d") });
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(lines);
+        Assert.Contains(lines, l => l.Contains("bank.yaml"));
+        Assert.DoesNotContain(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void the_help_is_printed_and_exits_zero()
+    {
+        var result = AppProcess.Run(new[] { "--help" });
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(CommandLine.Help.Trim(), result.Output.Trim());
+    }
+}

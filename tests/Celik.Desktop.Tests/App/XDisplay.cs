@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Celik.Desktop.Window;
+
+namespace Celik.Desktop.Tests.App;
+
+/// <summary>
+/// A display for the window tests: the one the tests run under, or a private Xvfb server started for them (and
+/// stopped after). When neither can be had, <see cref="Unavailable"/> says why.
+/// </summary>
+public sealed class XDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    public XDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) { Unavailable = "the window tests run on Linux only"; return; }
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current) && DisplayCheck.Problem() == null) { Name = current; return; }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null) { Unavailable = "there is no display and no Xvfb on PATH (apt-get install xvfb)"; return; }
+        var number = FreeDisplayNumber(90);
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        _server = Process.Start(start)!;
+        _server.BeginErrorReadLine();
+        _server.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(socket) && !_server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
+        if (File.Exists(socket)) Name = $":{number}";
+        else Unavailable = $"Xvfb :{number} did not start";
+    }
+
+    /// <summary>The DISPLAY value to give the app, or null.</summary>
+    public string? Name { get; }
+    public string? Unavailable { get; }
+
+    /// <summary>A display number that no server answers on.</summary>
+    public static int FreeDisplayNumber(int from)
+    {
+        for (var n = from; ; n++)
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+    }
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, program))
+            .FirstOrDefault(File.Exists);
+
+    public void Dispose()
+    {
+        if (_server == null) return;
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+}

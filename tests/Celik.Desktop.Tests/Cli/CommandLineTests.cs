@@ -1,0 +1,69 @@
+using Celik.Desktop.Cli;
+
+namespace Celik.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void every_flag_together_is_understood()
+    {
+        var o = CommandLine.Parse(new[]
+        {
+            "--scene", "home", "--fullscreen", "--window", "1920x1080", "--data-dir", "/tmp/d", "--content", "/tmp/c",
+            "--seed", "-7", "--mute", "--trace", "--screenshot", "a.png", "--after", "2.5",
+        }, out var error);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            Scene = "home", Fullscreen = true, Window = (1920, 1080), DataDir = "/tmp/d", ContentDir = "/tmp/c", Seed = -7,
+            Mute = true, Trace = true, Screenshot = "a.png", ScreenshotAfter = 2.5,
+        }, o);
+    }
+
+    [Fact]
+    public void a_headless_run_takes_its_seconds()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--seconds", "30" }, out var error);
+        Assert.Null(error);
+        Assert.True(o.Headless);
+        Assert.Equal(30, o.HeadlessSeconds);
+    }
+
+    [Theory]
+    [InlineData("unknown flag --colour", "--colour")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--mute")]
+    [InlineData("--seed needs a whole number, not \"abc\"", "--seed", "abc")]
+    [InlineData("--after needs a number of seconds", "--screenshot", "a.png", "--after", "-1")]
+    [InlineData("--after needs a number of seconds", "--screenshot", "a.png", "--after", "NaN")]
+    [InlineData("--screenshot needs --after", "--screenshot", "a.png")]
+    [InlineData("--after belongs to --screenshot", "--after", "2")]
+    [InlineData("--headless needs --seconds", "--headless")]
+    [InlineData("--seconds belongs to --headless", "--seconds", "3")]
+    [InlineData("cannot be used with --headless", "--headless", "--seconds", "1", "--screenshot", "a.png", "--after", "1")]
+    [InlineData("--window needs a size like 1280x720", "--window", "big")]
+    [InlineData("--window needs a size like 1280x720", "--window", "10x10")]
+    public void a_mistake_is_one_line_naming_the_flag(string expected, params string[] args)
+    {
+        CommandLine.Parse(args, out var error);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--report-startup")]
+    public void a_flag_still_to_come_is_recognised_but_not_offered(string flag)
+    {
+        var o = CommandLine.Parse(new[] { flag }, out var error);
+        Assert.Null(error);
+        Assert.Equal(flag, o.NotYetAvailable);
+    }
+
+    [Theory]
+    [InlineData("--scene NAME")] [InlineData("--fullscreen")] [InlineData("--window WxH")] [InlineData("--data-dir DIR")]
+    [InlineData("--content DIR")] [InlineData("--seed N")] [InlineData("--mute")] [InlineData("--trace")]
+    [InlineData("--screenshot FILE")] [InlineData("--after SECONDS")] [InlineData("--headless")] [InlineData("--seconds N")]
+    [InlineData("--print-progress")] [InlineData("--check-content")] [InlineData("--demo")] [InlineData("--demo-rounds N")] [InlineData("--report-startup")]
+    public void the_help_lists_the_flag(string flag) => Assert.Contains(flag, CommandLine.Help);
+}
