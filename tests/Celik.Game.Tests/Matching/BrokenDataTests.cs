@@ -37,7 +37,7 @@ public class BrokenDataTests
         var host = GameHarness.Start(scene, Break(what));
         host.StepSeconds(3);
         Assert.Single(host.Log, l => l.StartsWith($"Scene \"{scene}\" cannot start its round: "));
-        Assert.Contains(MatchSceneKit.NotReadyText, host.TextOnScreen);
+        Assert.Contains(GameFrame.NotReadyText, host.TextOnScreen);
         Assert.Empty(host.World.FindObjectsOfType<MatchingDrag>());
         host.PressKey(Key.Escape);
         Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
