@@ -89,7 +89,7 @@ public sealed class Session : IDisposable
         CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo), Store, audio, Log, Seed);
 
     /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
-    public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer() : null;
+    public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1 } : null;
 
     public void Dispose()
     {

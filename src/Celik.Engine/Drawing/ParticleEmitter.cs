@@ -38,6 +38,8 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Birth area: particles start at a random point of this box around the object.</summary>
     public Vector2 EmitBox { get; set; }
     public Picture[] Pictures { get; set; } = Array.Empty<Picture>();
+    /// <summary>Without pictures, draw paper strips that flutter as they turn (confetti) instead of dots.</summary>
+    public bool Ribbons { get; set; }
     public Color[] Colors { get; set; } = { Color.White };
 
     public bool IsFinished { get; private set; }
@@ -107,8 +109,20 @@ public sealed class ParticleEmitter : Renderer
             var tint = color.Times(alpha * fade);
             if (Pictures.Length > 0)
                 renderer.DrawPicture(Pictures[p.Look % Pictures.Length], p.Position, new Vector2(size, size), p.Rotation, tint);
+            else if (Ribbons)
+                DrawRibbon(renderer, p.Position, size, p.Rotation, tint);
             else
                 renderer.DrawCircle(p.Position, size / 2f, tint);
         }
+    }
+
+    /// <summary>A strip twice as long as wide; its width follows the turn, so it seems to flip over as it falls.</summary>
+    private static void DrawRibbon(IRenderer renderer, Vector2 centre, float size, float rotation, Color tint)
+    {
+        var r = rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(r);
+        var along = new Vector2(cos, sin) * (size * 0.5f);
+        var across = new Vector2(-sin, cos) * (size * 0.25f * MathF.Max(0.15f, MathF.Abs(MathF.Cos(r * 2.3f))));
+        renderer.DrawQuad(centre - along - across, centre + along - across, centre + along + across, centre - along + across, tint);
     }
 }

@@ -8,6 +8,9 @@ public static class ContentCheck
         var content = ContentLoader.Load(folder, out var problems);
         foreach (var problem in problems) output.WriteLine(problem.ToString());
         if (content == null) return 1;
+        var unready = Scenes.GameReadiness.BrokenRules(content).ToList();
+        foreach (var (scene, rule) in unready) output.WriteLine(new ContentProblem("games.yaml", scene, rule).ToString());
+        if (unready.Count > 0) return 1;
         output.WriteLine(Summary(content));
         return 0;
     }

@@ -6,7 +6,7 @@ namespace Celik.Game.Content;
 internal static class SoundLoader
 {
     private const string Sounds = ContentSource.SoundsFileName;
-    public const int StarClips = 3, MinPraise = 3;
+    public const int StarClips = 3, MinPraise = 4;
 
     public static UiPictures? LoadUi(LoadContext ctx, UiFile? file)
     {

@@ -4,67 +4,117 @@ using Celik.Game.Content;
 
 namespace Celik.Game.Feedback;
 
-/// <summary>The fifteen authored bursts and their lifetimes, by burst number.</summary>
+/// <summary>
+/// The fifteen bursts, by burst number, with their lifetimes: 0 and 2 star sparkles (2 the bigger, for a
+/// star of the result panel), 1 a confetti shower from the top of the screen, 3 to 9 cheerful bursts of stars,
+/// hearts, sparkles and balloons, 10 to 14 soft grey-blue "not quite" puffs. A burst may layer several emitters.
+/// </summary>
 public static class Bursts
 {
     public const int Count = 15;
+    private const int DrawLayer = 50;
+
+    private static readonly Color Gold = Color.FromBytes(255, 205, 60);
+    private static readonly Color Cream = Color.FromBytes(255, 244, 200);
+    private static readonly Color[] Party =
+    {
+        Color.FromBytes(255, 107, 129), Color.FromBytes(255, 205, 60), Color.FromBytes(72, 149, 239),
+        Color.FromBytes(106, 190, 69), Color.FromBytes(155, 89, 182), Color.FromBytes(255, 159, 67),
+    };
+    private static readonly Color[] Mist =
+    {
+        Color.FromBytes(150, 170, 200, 150), Color.FromBytes(178, 192, 215, 140), Color.FromBytes(132, 150, 186, 150),
+    };
 
     public static PlayParticleEffect AddSpawner(GameObject host, GameContent content)
     {
         var spawner = host.AddComponent<PlayParticleEffect>();
         var templates = new ObjectTemplate[Count];
         var lifetimes = new float[Count];
-        for (var i = 0; i < Count; i++)
-        {
-            var (template, life) = Make(i, content);
-            templates[i] = template;
-            lifetimes[i] = life;
-        }
+        for (var i = 0; i < Count; i++) (templates[i], lifetimes[i]) = Make(i, content.Pictures);
         spawner.ParticleEffectPrefabs = templates;
         spawner.ParticleEffectLifetimes = lifetimes;
         return spawner;
     }
 
-    private static (ObjectTemplate, float) Make(int number, GameContent content)
+    private static (ObjectTemplate, float) Make(int number, UiPictures pics)
     {
-        var star = content.Pictures["star"];
-        var sparkle = content.Pictures["sparkle"];
-        var heart = content.Pictures["heart"];
+        Picture star = pics["star"], sparkle = pics["sparkle"], heart = pics["heart"], balloon = pics["balloon"], cloud = pics["cloud"];
         return number switch
         {
-            0 or 2 => (Emitter($"Star Sparkle {number}", e => { e.Pictures = new[] { sparkle, star }; e.Count = 14; e.SpeedRange = new Vector2(1.5f, 3.5f); e.Gravity = -1f; }), 1.5f),
-            1 => (Emitter("Confetti", e =>
+            0 => (Burst("Star Sparkle", Pics(new[] { star, sparkle }, 10, speed: (1.8f, 3.2f), size: (0.35f, 0.6f), life: (0.6f, 1.0f), gravity: -1f),
+                Dots(new[] { Gold, Color.White }, 14, speed: (2f, 3.5f), size: (0.08f, 0.16f), life: (0.4f, 0.8f))), 1.5f),
+            1 => (Burst("Confetti", e =>
             {
-                e.Count = 70; e.Direction = -90; e.Spread = 40; e.SpeedRange = new Vector2(1f, 3f); e.Gravity = -2.5f;
-                e.EmitBox = new Vector2(14f, 0.5f); e.LifeRange = new Vector2(1.6f, 2.4f); e.SizeRange = new Vector2(0.15f, 0.3f);
-                e.EndSizeFactor = 1f; e.Colors = new[] { Color.FromBytes(255, 107, 129), Color.FromBytes(255, 205, 60), Color.FromBytes(72, 149, 239), Color.FromBytes(106, 190, 69), Color.FromBytes(155, 89, 182) };
-            }), 2.5f),
-            >= 3 and <= 9 => (Emitter($"Cheer {number}", e =>
-            {
-                e.Pictures = (number % 3) switch { 0 => new[] { star }, 1 => new[] { heart }, _ => new[] { sparkle } };
-                e.Colors = new[] { CheerColor(number), Color.White };
-                e.Count = 12; e.SpeedRange = new Vector2(2f, 4f); e.Gravity = -3f;
-            }), 1.5f),
-            _ => (Emitter($"Puff {number}", e =>
-            {
-                e.Count = 8; e.SpeedRange = new Vector2(0.5f, 1.2f); e.Gravity = 0.5f; e.SizeRange = new Vector2(0.3f, 0.5f);
-                e.EndSizeFactor = 1.6f; e.Colors = new[] { Color.FromBytes(180, 180, 200, 160) };
-            }), 1.2f),
+                e.Ribbons = true; e.Colors = Party; e.Count = 120; e.EmitBox = new Vector2(Camera.WorldWidth, 1.6f);
+                e.EmitDuration = 0.7f; e.Direction = -90; e.Spread = 60; e.SpeedRange = new Vector2(1.5f, 3.5f);
+                e.Gravity = -3f; e.Drag = 0.6f; e.LifeRange = new Vector2(2.4f, 3.4f); e.SizeRange = new Vector2(0.22f, 0.36f);
+                e.EndSizeFactor = 0.9f; e.SpinRange = 420f;
+            }), 4.5f),
+            2 => (Burst("Star Sparkle Big", Pics(new[] { star, sparkle, star }, 16, speed: (2.2f, 4.8f), size: (0.5f, 0.9f), life: (0.8f, 1.3f), gravity: -1.5f),
+                Dots(new[] { Gold, Cream, Color.White }, 24, speed: (3f, 5f), size: (0.1f, 0.2f), life: (0.5f, 1.0f))), 1.8f),
+            3 => (Burst("Cheer Stars", Pics(new[] { star }, 14, speed: (2.5f, 5f), size: (0.45f, 0.8f), life: (0.9f, 1.3f), gravity: -2f),
+                Dots(new[] { Gold, Color.White }, 12, speed: (2.5f, 4f), size: (0.1f, 0.18f), life: (0.5f, 0.9f))), 1.6f),
+            4 => (Burst("Cheer Hearts", Pics(new[] { heart }, 12, speed: (2f, 4f), size: (0.45f, 0.75f), life: (0.9f, 1.3f), gravity: 0.8f),
+                Dots(new[] { Party[0], Color.FromBytes(255, 190, 205) }, 14, speed: (2f, 3.5f), size: (0.1f, 0.18f), life: (0.5f, 0.9f))), 1.6f),
+            5 => (Burst("Cheer Sparkles", Pics(new[] { sparkle }, 12, speed: (2f, 4f), size: (0.45f, 0.8f), life: (0.7f, 1.1f), gravity: -1f),
+                Dots(Party, 22, speed: (2.5f, 4.5f), size: (0.1f, 0.2f), life: (0.6f, 1.0f))), 1.5f),
+            6 => (Burst("Cheer Stars And Hearts", Pics(new[] { star, heart }, 14, speed: (2.5f, 4.5f), size: (0.4f, 0.7f), life: (0.9f, 1.3f), gravity: -2f),
+                Ribbons(Party, 16)), 1.6f),
+            7 => (Burst("Cheer Balloons", Pics(new[] { balloon }, 5, speed: (2.2f, 3.5f), size: (0.85f, 1.15f), life: (1.2f, 1.6f), gravity: 2.5f, direction: 90, spread: 140, spin: 20f, endSize: 0.9f),
+                Dots(Party, 16, speed: (2f, 3.5f), size: (0.1f, 0.18f), life: (0.5f, 0.9f))), 1.8f),
+            8 => (Burst("Cheer Star Ring", Pics(new[] { star, sparkle }, 12, speed: (3.8f, 4.1f), size: (0.4f, 0.6f), life: (0.7f, 0.9f), gravity: 0f),
+                Dots(new[] { Gold, Party[2], Party[0] }, 18, speed: (1.5f, 2.5f), size: (0.1f, 0.16f), life: (0.5f, 0.8f))), 1.3f),
+            9 => (Burst("Cheer Fountain", Dots(Party, 28, speed: (4f, 6.5f), size: (0.12f, 0.22f), life: (0.9f, 1.3f), gravity: -9f, direction: 90, spread: 70),
+                Pics(new[] { star }, 6, speed: (3.5f, 5.5f), size: (0.4f, 0.6f), life: (0.9f, 1.2f), gravity: -8f, direction: 90, spread: 60)), 1.6f),
+            10 => (Burst("Puff", Puff(12, (0.5f, 1.1f))), 1.4f),
+            11 => (Burst("Puff Clouds", Puff(9, (0.4f, 0.9f)), Pics(new[] { cloud }, 3, speed: (0.3f, 0.7f), size: (0.5f, 0.7f), life: (0.9f, 1.2f), gravity: 0.4f, spin: 10f, endSize: 1.3f, tints: Mist)), 1.4f),
+            12 => (Burst("Puff Drops", Puff(9, (0.4f, 0.9f)), Dots(Mist, 8, speed: (0.6f, 1.2f), size: (0.08f, 0.14f), life: (0.7f, 1.0f), gravity: -3f, direction: -90, spread: 120)), 1.4f),
+            13 => (Burst("Puff Ring", Dots(Mist, 14, speed: (1.8f, 2.0f), size: (0.35f, 0.5f), life: (0.7f, 0.9f), gravity: 0f, drag: 2f, endSize: 1.8f)), 1.2f),
+            _ => (Burst("Puff Small", Puff(8, (0.3f, 0.7f))), 1.4f),
         };
     }
 
-    private static Color CheerColor(int number) => (number % 4) switch
+    private static ObjectTemplate Burst(string name, params Action<ParticleEmitter>[] layers) => new(name, () =>
     {
-        0 => Color.FromBytes(255, 205, 60),
-        1 => Color.FromBytes(255, 107, 129),
-        2 => Color.FromBytes(72, 149, 239),
-        _ => Color.FromBytes(106, 190, 69),
+        var root = new GameObject(name) { DrawLayer = DrawLayer };
+        layers[0](root.AddComponent<ParticleEmitter>());
+        for (var i = 1; i < layers.Length; i++)
+            layers[i](new GameObject("Layer " + i, root).AddComponent<ParticleEmitter>());
+        return root;
+    });
+
+    private static Action<ParticleEmitter> Pics(Picture[] pictures, int count, (float, float) speed, (float, float) size,
+        (float, float) life, float gravity, float direction = 90, float spread = 360, float spin = 200f, float endSize = 0.6f,
+        Color[]? tints = null) => e =>
+    {
+        e.Pictures = pictures; e.Colors = tints ?? new[] { Color.White }; e.Count = count;
+        e.SpeedRange = new Vector2(speed.Item1, speed.Item2); e.SizeRange = new Vector2(size.Item1, size.Item2);
+        e.LifeRange = new Vector2(life.Item1, life.Item2); e.Gravity = gravity; e.Direction = direction; e.Spread = spread;
+        e.SpinRange = spin; e.EndSizeFactor = endSize; e.Drag = 1.2f;
     };
 
-    private static ObjectTemplate Emitter(string name, Action<ParticleEmitter> setup) => new(name, () =>
+    private static Action<ParticleEmitter> Dots(Color[] colors, int count, (float, float) speed, (float, float) size,
+        (float, float) life, float gravity = -3f, float direction = 90, float spread = 360, float drag = 1.5f, float endSize = 0.3f) => e =>
     {
-        var go = new GameObject(name) { DrawLayer = 50 };
-        setup(go.AddComponent<ParticleEmitter>());
-        return go;
-    });
+        e.Colors = colors; e.Count = count;
+        e.SpeedRange = new Vector2(speed.Item1, speed.Item2); e.SizeRange = new Vector2(size.Item1, size.Item2);
+        e.LifeRange = new Vector2(life.Item1, life.Item2); e.Gravity = gravity; e.Direction = direction; e.Spread = spread;
+        e.Drag = drag; e.EndSizeFactor = endSize;
+    };
+
+    private static Action<ParticleEmitter> Ribbons(Color[] colors, int count) => e =>
+    {
+        e.Ribbons = true; e.Colors = colors; e.Count = count; e.SpeedRange = new Vector2(2.5f, 4.5f);
+        e.SizeRange = new Vector2(0.18f, 0.28f); e.LifeRange = new Vector2(0.9f, 1.3f); e.Gravity = -5f; e.Drag = 1.5f;
+        e.SpinRange = 400f; e.EndSizeFactor = 0.8f;
+    };
+
+    /// <summary>A soft, slow cloud that swells and fades: "not quite", never a scolding.</summary>
+    private static Action<ParticleEmitter> Puff(int count, (float, float) speed) => e =>
+    {
+        e.Colors = Mist; e.Count = count; e.SpeedRange = new Vector2(speed.Item1 * 1.5f, speed.Item2 * 1.5f);
+        e.SizeRange = new Vector2(0.5f, 0.85f); e.LifeRange = new Vector2(0.8f, 1.2f); e.Gravity = 0.6f; e.Drag = 1.5f;
+        e.EndSizeFactor = 1.9f; e.EmitBox = new Vector2(0.8f, 0.4f);
+    };
 }

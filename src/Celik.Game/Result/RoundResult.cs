@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Celik.Engine;
 using Celik.Game.Feedback;
+using Celik.Game.Shell;
 using Celik.Game.Sound;
 using Celik.Game.Stars;
 
@@ -12,7 +13,7 @@ namespace Celik.Game.Result;
 /// then the stars are paid into the star bank. Every round is worth three stars, whatever the mistakes.
 /// Lives on an object that stays active, so the sequence runs with the scene and ends with it.
 /// </summary>
-public sealed class RoundResult : Component
+public sealed class RoundResult : Component, IDemoPlayable
 {
     public const int StarsPerRound = 3;
 
@@ -71,6 +72,15 @@ public sealed class RoundResult : Component
             panelButtons.SetActive(true);
             panelButtons.PlayTween("appear");
         }
+    }
+
+    /// <summary>The built-in player, like a child who wants more, plays again once the stars are paid.</summary>
+    public DemoMove? NextDemoMove(GameRandom random)
+    {
+        if (!StarsPaid || panelButtons is not { IsLive: true } || !panelButtons.ActiveInHierarchy) return null;
+        if (panelButtons.GetComponent<Tweener>()?.IsPlaying("appear") == true) return null;
+        var again = panelButtons.FindChild(Scenes.ResultPanel.ReplayText);
+        return again == null ? null : new DemoMove(again.Position, PlayAgain: true);
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

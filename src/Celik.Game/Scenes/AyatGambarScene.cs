@@ -11,7 +11,7 @@ public static class AyatGambarScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.AyatGambar;
-        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.AyatGambar, pool, s => s.Picture.Name);
+        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.AyatGambar, pool, GameReadiness.AyatGambarShows);
         if (frame == null) return;
         var canvas = frame.Canvas;
         var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(0, 2.2f, 0));

@@ -11,7 +11,7 @@ public static class GambarAyatScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.GambarAyat;
-        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.GambarAyat, pool, s => s.Text);
+        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.GambarAyat, pool, GameReadiness.GambarAyatShows);
         if (frame == null) return;
         var canvas = frame.Canvas;
         var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(-4.6f, -0.4f, 0));

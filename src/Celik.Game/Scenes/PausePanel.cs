@@ -4,7 +4,10 @@ using Celik.Game.Shell;
 
 namespace Celik.Game.Scenes;
 
-/// <summary>The pause button of a game scene and the panel it opens: "Teruskan" closes it, "Menu" leaves for <c>menuScene</c>.</summary>
+/// <summary>
+/// The pause button of a game scene and the panel it opens: the two volume sliders, "Teruskan" to close the
+/// panel and "Menu" to leave for <c>menuScene</c>. The clock never stops; the backdrop only keeps taps off the game.
+/// </summary>
 public static class PausePanel
 {
     public const string ButtonName = "Pause";
@@ -13,18 +16,15 @@ public static class PausePanel
     public static GameObject Build(GameObject canvas, AppServices app, string menuScene, Vector3 buttonPosition)
     {
         var pics = app.Content.Pictures;
-        var root = Ui.Node(PanelName, canvas);
-        root.DrawLayer = 40;
-        var screen = new Vector2(Camera.WorldWidth + 2f, Camera.WorldHeight + 2f);
-        Ui.Panel("Backdrop", root, Vector3.Zero, screen, Palette.Backdrop, 0).AddComponent<Collider2D>().Size = screen;
-        var card = Ui.Panel("Card", root, Vector3.Zero, new Vector2(10.5f, 4.5f), Palette.Card, 0.5f, Palette.Yellow, 0.12f);
-        Ui.Label("Title", card, new Vector3(0, 1.2f, 0), new Vector2(6f, 1f), "Rehat", 0.8f, Palette.Ink);
-        Ui.Button("Teruskan", card, new Vector3(-2.4f, -0.9f, 0), new Vector2(4.2f, 1.2f), "Teruskan", Palette.Green,
-            () => root.SetActive(false), pics["play"], 0.55f);
-        Ui.Button("Menu", card, new Vector3(2.4f, -0.9f, 0), new Vector2(4.2f, 1.2f), "Menu", Palette.Blue,
-            () => LoadScene.Instance?.LoadLevel(menuScene), pics["back"], 0.55f);
-        root.SetActive(false);
-        Ui.IconButton(ButtonName, canvas, buttonPosition, 1.2f, pics["pause"], Palette.Teal, () => root.SetActive(true));
+        var toggles = canvas.GetComponent<SetActive>() ?? canvas.AddComponent<SetActive>();
+        var (root, card) = SoundSettingsPanel.Build(canvas, app, PanelName, "Rehat", pics["pause"], 6.4f);
+        var bottom = -6.4f / 2f + 0.95f;
+        Ui.Button("Teruskan", card, new Vector3(-2.4f, bottom, 0), new Vector2(4.2f, 1.2f), "Teruskan", Palette.Green,
+            () => toggles.SetActiveFalseWithTransition(root), pics["play"], 0.7f);
+        Ui.Button("Menu", card, new Vector3(2.4f, bottom, 0), new Vector2(4.2f, 1.2f), "Menu", Palette.Blue,
+            () => LoadScene.Instance?.LoadLevel(menuScene), pics["back"], 0.7f);
+        Ui.IconButton(ButtonName, canvas, buttonPosition, 1.2f, pics["pause"], Palette.Teal,
+            () => toggles.SetActiveTrueWithTransition(root));
         return root;
     }
 }

@@ -24,10 +24,10 @@ public static class SceneCatalog
             .Add(SceneNames.AyatGambar, w => AyatGambarScene.Build(w, app))
             .Add(SceneNames.GambarAyat, w => GambarAyatScene.Build(w, app))
             .Add(SceneNames.SuaraAyat, w => SuaraAyatScene.Build(w, app))
-            .Add(SceneNames.PadankanGambarAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.PadankanAyatAyat, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.PadankanAyatGambar, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
-            .Add(SceneNames.FreeBoard, w => ComingSoonScene.Build(w, app, SceneNames.GamesMenu))
+            .Add(SceneNames.PadankanGambarAyat, w => PadankanGambarAyatScene.Build(w, app))
+            .Add(SceneNames.PadankanAyatAyat, w => PadankanAyatAyatScene.Build(w, app))
+            .Add(SceneNames.PadankanAyatGambar, w => PadankanAyatGambarScene.Build(w, app))
+            .Add(SceneNames.FreeBoard, w => FreeBoardScene.Build(w, app))
             .Add(SceneNames.Shop, w => ShopScene.Build(w, app));
     }
 }

@@ -3,8 +3,11 @@ using Celik.Engine;
 
 namespace Celik.Game.Shell;
 
-/// <summary>A move of the built-in player: a tap at a world point, or a drag from one point to another.</summary>
-public readonly record struct DemoMove(Vector3 From, Vector3? To = null);
+/// <summary>
+/// A move of the built-in player: a tap at a world point, or a drag from one point to another. A move that starts
+/// another round is marked, so that the player plays only as many rounds as it was asked to.
+/// </summary>
+public readonly record struct DemoMove(Vector3 From, Vector3? To = null, bool PlayAgain = false);
 
 /// <summary>A scene component that knows how a child would play its scene, one move at a time.</summary>
 public interface IDemoPlayable
@@ -25,6 +28,10 @@ public sealed class DemoPlayer
     private DemoMove? _move;
     private int _frame;
     private double _nextMoveAt;
+    private int _roundsStarted = 1;
+
+    /// <summary>Rounds to play in a row before the player stops at a result; 1 plays the scene once.</summary>
+    public int Rounds { get; init; } = 1;
 
     /// <summary>Sets this frame's pointer input. Call after the host has read the real input.</summary>
     public void BeforeFrame(World world)
@@ -39,6 +46,11 @@ public sealed class DemoPlayer
         foreach (var p in _playables)
         {
             if (p.NextDemoMove(world.Random) is not DemoMove next) continue;
+            if (next.PlayAgain)
+            {
+                if (_roundsStarted >= Rounds) continue;
+                _roundsStarted++;
+            }
             _move = next;
             _frame = 0;
             Continue(world, next);

@@ -3,10 +3,7 @@ using Celik.Engine;
 
 namespace Celik.Game.Sound;
 
-/// <summary>
-/// The app-wide one-shot player. Each effect is its own short-lived "TempAudio" object at the stored effects
-/// volume, removed once its clip is over; effects overlap freely and nothing is pooled.
-/// </summary>
+/// <summary>The app-wide one-shot player: effects overlap freely and nothing is pooled.</summary>
 public class PlayAudio : Component
 {
     private static PlayAudio? instance;
@@ -21,20 +18,5 @@ public class PlayAudio : Component
     /// <summary>As <see cref="PlayAudioClip"/>, handing back the playing source so that its caller can silence it.</summary>
     public AudioSource? PlayAudioClipHandle(AudioClip? clip) => clip == null ? null : PlaySound(clip, GameObject.Position, false);
 
-    public virtual AudioSource PlaySound(AudioClip sfx, Vector3 location, bool loop) =>
-        PlayOneShot(World, sfx, location, loop);
-
-    /// <summary>The temporary sound object shared by every one-shot player.</summary>
-    internal static AudioSource PlayOneShot(World world, AudioClip sfx, Vector3 location, bool loop)
-    {
-        var go = new GameObject("TempAudio") { LocalPosition = location };
-        world.Add(go);
-        var source = go.AddComponent<AudioSource>();
-        source.Clip = sfx;
-        source.Volume = world.Store.ReadReal(StoreKeys.SfxVolume);
-        source.Loop = loop;
-        source.Play();
-        if (!loop) world.Destroy(go, sfx.Length);
-        return source;
-    }
+    public virtual AudioSource PlaySound(AudioClip sfx, Vector3 location, bool loop) => TempAudio.Play(World, sfx, location, loop);
 }

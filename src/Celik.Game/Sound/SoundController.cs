@@ -26,7 +26,8 @@ public sealed class SoundController : Component
     protected override void Awake()
     {
         var current = Instance;
-        if (current == null || current == this) instance = this;
+        // A controller of another world (an earlier test's, a restarted app's) is no rival.
+        if (current == null || current == this || current.GameObject.World != GameObject.World) instance = this;
         else if (flagDestroyOtherWhenExist)
         {
             World.Destroy(current.GameObject);

@@ -15,11 +15,12 @@ public static class SoundSetup
     public static SoundController AddSoundController(World world, GameContent content)
     {
         var go = world.Add(new GameObject(ObjectName));
+        // The controller comes first so that it has set the stored volume before the music starts.
+        var controller = go.AddComponent<SoundController>();
         var music = go.AddComponent<AudioSource>();
         music.Clip = content.Sounds.Music;
         music.Loop = true;
         music.PlayOnStart = true;
-        var controller = go.AddComponent<SoundController>();
         controller.audioSourceMusic = music;
         controller.flagDontDestroy = true;
         return controller;

@@ -48,5 +48,6 @@ public sealed class StarManager : Component
     {
         World.Store.WriteInt(StoreKeys.TotalStarCollected, num);
         World.Store.Save();
+        World.Log.Trace("stars saved " + num.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

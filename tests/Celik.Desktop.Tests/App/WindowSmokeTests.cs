@@ -6,7 +6,8 @@ namespace Celik.Desktop.Tests.App;
 
 public sealed class WindowSmokeTests : IClassFixture<XDisplay>, IDisposable
 {
-    private static readonly SKColor Background = new(250, 246, 235);
+    // Home is set under an open sky.
+    private static readonly SKColor Background = new(206, 236, 250);
     private static readonly SKColor TitleTeal = new(64, 170, 160);
     private readonly XDisplay _display;
     private readonly ITestOutputHelper _output;

@@ -65,7 +65,7 @@ public class CommandLineTests
     [InlineData("--scene NAME")] [InlineData("--fullscreen")] [InlineData("--window WxH")] [InlineData("--data-dir DIR")]
     [InlineData("--content DIR")] [InlineData("--seed N")] [InlineData("--mute")] [InlineData("--trace")]
     [InlineData("--screenshot FILE")] [InlineData("--after SECONDS")] [InlineData("--headless")] [InlineData("--seconds N")]
-    [InlineData("--print-progress")] [InlineData("--check-content")] [InlineData("--demo")] [InlineData("--report-startup")]
+    [InlineData("--print-progress")] [InlineData("--check-content")] [InlineData("--demo")] [InlineData("--demo-rounds N")] [InlineData("--report-startup")]
     [InlineData("--tour SECONDS")]
     public void the_help_lists_the_flag(string flag) => Assert.Contains(flag, CommandLine.Help);
 }

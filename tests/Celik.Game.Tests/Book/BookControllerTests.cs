@@ -131,7 +131,8 @@ public class BookControllerTests
         {
             "Time Between Pages = 3", "New Page Finish Loaded!", "Current Paper No = " + i,
         });
-        Assert.Equal(expected, f.Host.Log);
+        // A fresh install's sound controller says "first time" before the book begins.
+        Assert.Equal(expected, f.Host.Log.Where(l => l != "first time"));
         Assert.Equal(pages, f.Controller.currentPageId);
         Assert.Equal(Enumerable.Range(0, pages).Select(i => $"sentence-s{i}"), f.SpokenNames);
         Assert.False(f.Host.Require("Canvas/Auto Play/On").ActiveSelf);

@@ -12,7 +12,7 @@ public class ContentCheckTests
 
         var exit = ContentCheck.Run(fixture.Folder, output);
 
-        Assert.Equal(0, exit);
+        Assert.True(exit == 0, output.ToString());
         var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("Content OK: 4 sentences,", line);
     }
@@ -42,5 +42,33 @@ public class ContentCheckTests
         var exit = ContentCheck.Run(ContentLocator.Find()!, output);
 
         Assert.True(exit == 0, output.ToString());
+    }
+
+    [Fact]
+    public void a_board_larger_than_its_game_has_room_for_fails_the_check_as_the_game_would_refuse_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("celik-content-").FullName;
+        try
+        {
+            var committed = ContentLocator.Find()!;
+            foreach (var file in Directory.EnumerateFiles(committed, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(folder, Path.GetRelativePath(committed, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            var games = Path.Combine(folder, "games.yaml");
+            File.WriteAllText(games, File.ReadAllText(games).Replace(
+                "padankan_ayat_ayat:\n  questions_per_round: 10\n  drop_zones: 3\n  cards: 3",
+                "padankan_ayat_ayat:\n  questions_per_round: 10\n  drop_zones: 5\n  cards: 5"));
+            var output = new StringWriter();
+
+            var exit = ContentCheck.Run(folder, output);
+
+            Assert.Equal(1, exit);
+            var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("games.yaml: padankan_ayat_ayat: there are 5 drop zones", line);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }

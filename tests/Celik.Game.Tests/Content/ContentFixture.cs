@@ -37,7 +37,7 @@ public sealed class ContentFixture : IDisposable
         foreach (var effect in new[] { "click", "right", "wrong", "confetti", "clap", "star1", "star2", "star3", "flip", "drag", "match" })
             Clip($"sfx/{effect}.ogg");
         Clip("music/music.ogg");
-        foreach (var phrase in new[] { "Bagus!", "Pandai!", "Hebat!", "Cuba lagi!", "Selamat datang!", "Jumpa lagi!" })
+        foreach (var phrase in new[] { "Bagus!", "Pandai!", "Hebat!", "Syabas!", "Cuba lagi!", "Selamat datang!", "Jumpa lagi!" })
             Clip(ClipNames.PhraseClip(phrase));
         WriteYaml();
     }
@@ -160,7 +160,7 @@ public sealed class ContentFixture : IDisposable
               match: sfx/match.ogg
             music: music/music.ogg
             phrases:
-              praise: [Bagus!, Pandai!, Hebat!]
+              praise: [Bagus!, Pandai!, Hebat!, Syabas!]
               try_again: [Cuba lagi!]
               greetings: [Selamat datang!]
               goodbyes: [Jumpa lagi!]

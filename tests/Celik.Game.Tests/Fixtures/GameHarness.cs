@@ -8,9 +8,9 @@ namespace Celik.Game.Tests.Fixtures;
 public static class GameHarness
 {
     public static HeadlessHost Start(string scene, GameContent? content = null, ProgressStore? store = null, int seed = 1234, bool demo = false,
-        ILinkOpener? links = null)
+        ILinkOpener? links = null, IAssetWarmup? warmup = null)
     {
-        var app = new AppServices(content ?? TestContent.Create(), new InstantWarmup(), links, demo);
+        var app = new AppServices(content ?? TestContent.Create(), warmup ?? new InstantWarmup(), links, demo);
         var world = CelikApp.CreateWorld(app, store ?? ProgressStore.InMemory(), new SilentAudioDevice(), new ConsoleLog(), seed);
         var host = new HeadlessHost(world);
         if (demo)

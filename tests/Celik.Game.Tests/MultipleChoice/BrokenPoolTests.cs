@@ -31,7 +31,8 @@ public class BrokenPoolTests
         var host = GameHarness.Start(scene, game.Content(change));
         host.StepSeconds(1);
 
-        var line = Assert.Single(host.Log);
+        // Beside the first-run line of a fresh install's sound controller.
+        var line = Assert.Single(host.Log, l => l != "first time");
         Assert.Contains(rule, line);
         Assert.Contains(scene, line);
         Assert.Contains("Permainan ini belum sedia.", host.TextOnScreen);

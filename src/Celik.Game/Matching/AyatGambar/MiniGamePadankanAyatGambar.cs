@@ -1,0 +1,74 @@
+using System.Collections;
+using Celik.Engine;
+
+namespace Celik.Game.Matching.AyatGambar;
+
+/// <summary>
+/// The words of a picture's sentence: one picture per question, never twice in a round; a word slot per word
+/// in sentence order and a card per word, with distractor words among the cards. Once every word is placed the
+/// whole sentence is heard.
+/// </summary>
+public sealed class MiniGamePadankanAyatGambar : MatchingRound
+{
+    /// <summary>A picture with its sentence word by word, distractor words, a tint per word, and the sentence spoken.</summary>
+    public sealed record SampleQuestion(Picture svgPicture, string[] strWord, string[] strWrongWord, Color[] colorBg, AudioClip audioAlphabet);
+
+    private static MiniGamePadankanAyatGambar? instance;
+
+    public SampleQuestion[] sampleQuestions = Array.Empty<SampleQuestion>();
+    public int currentQuestionId;
+    public GameObject? parentPictureDestination;
+    public ObjectTemplate? prefabPictureDestination;
+
+    public static MiniGamePadankanAyatGambar? Instance => instance is { IsAlive: true } ? instance : null;
+
+    protected override int SampleCount => sampleQuestions.Length;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>The round's record is made once, so that no picture comes back within the round.</summary>
+    protected override void Start()
+    {
+        listOfUsedQuestion = EmptyRecord(totalQuestion);
+        base.Start();
+    }
+
+    protected override IEnumerator DealPairs()
+    {
+        // Runs before the question counter is raised: the first question records at entry 0.
+        currentQuestionId = DrawUnused(totalCurrentQuestion);
+        listOfUsedQuestion[totalCurrentQuestion] = currentQuestionId;
+        var s = sampleQuestions[currentQuestionId];
+        var picture = World.Instantiate(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
+        CardFaces.SetPicture(picture, s.svgPicture);
+        picture.RestartTween("appear");
+        for (var i = 0; i < totalDestination; i++)
+        {
+            yield return new WaitForSeconds(DealStep);
+            CardFaces.SetText(CreateDestination(i, i).GameObject, s.strWord[i]);
+            var card = CreateCard(i, i).GameObject;
+            CardFaces.SetText(card, s.strWord[i]);
+            CardFaces.SetTint(card, s.colorBg[i]);
+            yield return new WaitForSeconds(DealStep);
+        }
+        for (var k = totalDestination; k < totalSources; k++)
+        {
+            var card = CreateCard(k, k).GameObject;
+            CardFaces.SetText(card, s.strWrongWord[Random.Range(0, s.strWrongWord.Length)]);
+            CardFaces.SetTint(card, s.colorBg[Random.Range(0, s.colorBg.Length)]);
+        }
+    }
+
+    protected override void OnMatch(MatchingItem card)
+    {
+        if (audioSource != null)
+        {
+            audioSource.Clip = card.dropAudioClip;
+            audioSource.Play();
+        }
+        Cheer(card, count: true);
+    }
+
+    protected override void OnQuestionComplete() =>
+        StartCoroutine(PlayClipAnswer(sampleQuestions[currentQuestionId].audioAlphabet));
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Matching;
+
+/// <summary>
+/// The drag and drop that every matching scene shares. Each frame, unless the board is done: the completion
+/// test, then the pointer. A press on a free card picks it up (its follower and collider off, its offset to the
+/// pointer and its depth kept); the card then follows the pointer, and the moment the pointer passes over the
+/// drop zone with the card's id the two are matched, before the release. A release anywhere else sends the card
+/// back to its slot along its follower, with its collider on again.
+/// </summary>
+public abstract class MatchingDrag : Component, IDemoPlayable
+{
+    public const string ItemTag = "MatchingItem";
+    /// <summary>A dragged card draws above every other card, below the result and pause panels.</summary>
+    public const int DraggedDrawLayer = 20;
+    private const float PointerDepth = 5f;
+
+    public bool startDraging;
+    public bool clickedOnDest;
+    public GameObject? currentMatchingItem;
+    public bool matchDone;
+    public Vector3 clickPoint;
+    public Vector3 offset;
+    public AudioSource? audioSource;
+
+    /// <summary>Sets <see cref="matchDone"/> when the board or question is complete.</summary>
+    protected abstract void CheckMatchDone();
+
+    /// <summary>Runs in the frame the completion test first holds, after the drag sound has stopped.</summary>
+    protected abstract void OnMatchDone();
+
+    /// <summary>The controller's reaction to a match, once the pair is connected and the drop zone is gone.</summary>
+    protected abstract void OnMatch(MatchingItem card);
+
+    /// <summary>True when every active matching item is connected, and also when none is left.</summary>
+    protected bool EveryItemConnected()
+    {
+        foreach (var item in World.FindObjectsOfType<MatchingItem>())
+            if (!item.connected) return false;
+        return true;
+    }
+
+    /// <summary>A matched drop zone leaves the board: removed at the end of the frame.</summary>
+    protected virtual void RemoveDestination(GameObject destination) => World.Destroy(destination);
+
+    /// <summary>The drag and drop clips play at the remembered effects volume.</summary>
+    protected override void Start()
+    {
+        if (audioSource != null && World.Store.Contains(StoreKeys.SfxVolume))
+            audioSource.Volume = World.Store.ReadReal(StoreKeys.SfxVolume);
+    }
+
+    protected override void Update()
+    {
+        if (matchDone) return;
+        CheckMatchDone();
+        if (matchDone)
+        {
+            audioSource?.Stop();
+            OnMatchDone();
+        }
+        HandlePointer();
+    }
+
+    private void HandlePointer()
+    {
+        var pointer = new Vector3(Input.PointerPosition, 0);
+        if (Input.PointerWentDown) RayCast2D(pointer);
+        else if (Input.PointerWentUp) Release();
+        if (!startDraging || currentMatchingItem == null) return;
+        clickPoint = PointerWorld();
+        currentMatchingItem.Position = clickPoint - offset;
+        RayCast2D(pointer);
+    }
+
+    private void Release()
+    {
+        if (!clickedOnDest && currentMatchingItem is { } item && item.GetComponent<MatchingItem>() is { itemType: MatchingItem.ItemType.SOURCE })
+        {
+            SetCollider(item, true);
+            SetFollowing(item, true);
+        }
+        if (currentMatchingItem != null) currentMatchingItem.DrawLayer = null;
+        currentMatchingItem = null;
+        startDraging = false;
+        clickedOnDest = false;
+    }
+
+    /// <summary>Picks a card up, or completes a match while one is dragged. <paramref name="pos"/> is in screen pixels.</summary>
+    protected void RayCast2D(Vector3 pos)
+    {
+        var w = World.Camera.ScreenToWorld(new Vector2(pos.X, pos.Y));
+        var hit = World.Physics.OverlapPoint(new Vector2(w.X, w.Y));
+        if (hit == null || hit.GameObject.Tag != ItemTag) return;
+        var hitObject = hit.GameObject;
+        if (!startDraging)
+        {
+            PickUp(hitObject);
+            return;
+        }
+        var card = currentMatchingItem?.GetComponent<MatchingItem>();
+        var other = hitObject.GetComponent<MatchingItem>();
+        if (card == null || other == null || other.itemType != MatchingItem.ItemType.DESTINATION || card.id != other.id) return;
+        Connect(card, other);
+    }
+
+    private void PickUp(GameObject hitObject)
+    {
+        if (clickedOnDest) return;
+        currentMatchingItem = hitObject;
+        var item = hitObject.GetComponent<MatchingItem>();
+        // A press on a drop zone or a matched card is remembered until the release, and moves nothing.
+        if (item == null || item.connected || item.itemType != MatchingItem.ItemType.SOURCE) return;
+        SetFollowing(hitObject, false);
+        SetCollider(hitObject, false);
+        startDraging = true;
+        hitObject.DrawLayer = DraggedDrawLayer;
+        clickPoint = PointerWorld();
+        var at = hitObject.Position;
+        offset = new Vector3(clickPoint.X - at.X, clickPoint.Y - at.Y, PointerDepth - at.Z);
+        if (audioSource != null)
+        {
+            audioSource.Clip = item.dragAudioClip;
+            audioSource.Play();
+        }
+    }
+
+    private void Connect(MatchingItem card, MatchingItem destination)
+    {
+        startDraging = false;
+        clickedOnDest = true;
+        destination.connected = true;
+        card.connected = true;
+        card.GameObject.Position = destination.GameObject.Position;
+        card.GameObject.LocalScale = destination.GameObject.LocalScale;
+        card.GameObject.DrawLayer = null;
+        RemoveDestination(destination.GameObject);
+        OnMatch(card);
+    }
+
+    /// <summary>True while a child could make a move: the board is open and nothing is held.</summary>
+    protected virtual bool AcceptsMoves => !matchDone && !startDraging && !clickedOnDest;
+
+    public DemoMove? NextDemoMove(GameRandom random) => AcceptsMoves ? MatchingDemo.NextMove(World, random) : null;
+
+    private Vector3 PointerWorld()
+    {
+        var w = World.Camera.ScreenToWorld(Input.PointerPosition);
+        return new Vector3(w.X, w.Y, PointerDepth);
+    }
+
+    private static void SetCollider(GameObject item, bool enabled)
+    {
+        var collider = item.GetComponent<Collider2D>();
+        if (collider != null) collider.Enabled = enabled;
+    }
+
+    private static void SetFollowing(GameObject item, bool running)
+    {
+        var follower = item.GetComponent<FollowTarget>();
+        if (follower != null) follower.isRunning = running;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Feedback;
+using Celik.Game.Result;
+using Celik.Game.Sound;
+
+namespace Celik.Game.Matching;
+
+/// <summary>
+/// The round shared by the three matching games. Each question: remove the last board, deal the pairs (and any
+/// distractors) into their slots one by one, shuffle the card slots, bring the cards in, then open the board.
+/// When the question is complete: confetti, and 2.5 s later the next question; after the last one, the shared
+/// round result. <see cref="MatchingDrag.matchDone"/> keeps the board closed from a completion until the next
+/// question is fully dealt; the scenes preset it so that the first question is closed while it is dealt too.
+/// </summary>
+public abstract class MatchingRound : MatchingDrag
+{
+    public const string CorrectAnswerLog = "[Mini Game Ayat-Ayat] Correct Answer";
+    protected const float DealStep = 0.2f;
+    private const float CardStep = 0.1f;
+    private const float OpenStep = 0.05f;
+    private const float NextQuestionDelay = 2.5f;
+    private const float AnswerClipDelay = 0.5f;
+    private const int NothingRecorded = -1;
+
+    /// <summary>The samples drawn for the current question (or, in the words game, for the round).</summary>
+    public int[] listOfUsedQuestion = Array.Empty<int>();
+    public GameObject? parentDestination;
+    public int totalDestination;
+    public ObjectTemplate? prefabDestination;
+    public GameObject? parentSources;
+    public int totalSources;
+    public ObjectTemplate? prefabSource;
+    public bool isLoaded;
+    public int totalQuestion = 10;
+    public int totalCurrentQuestion;
+    /// <summary>Never raised in the matching games; the result only logs it.</summary>
+    public int totalWrongAnswer;
+    public int totalCorrectAnswer;
+    public int totalStar;
+    /// <summary>The result panel, its stars and their clips, shared with the multiple-choice games.</summary>
+    public RoundResult? result;
+    public Label? textProCurrentQuestion;
+    public int currentTotalMatching;
+    public AudioClip[] clipCompliment = Array.Empty<AudioClip>();
+    public AudioClip? clipConfettiBlast;
+    public AudioClip? clipMatching;
+
+    /// <summary>The number of samples in the pool.</summary>
+    protected abstract int SampleCount { get; }
+
+    /// <summary>Deals the pairs and distractors of a question; its first step runs inside <see cref="StartGenerator"/>.</summary>
+    protected abstract IEnumerator DealPairs();
+
+    /// <summary>Runs in <see cref="CorrectAnswer"/> after the confetti clip.</summary>
+    protected virtual void OnQuestionComplete() { }
+
+    protected override bool AcceptsMoves => base.AcceptsMoves && !isLoaded;
+
+    protected override void Start()
+    {
+        base.Start();
+        StartGenerator();
+    }
+
+    public void StartGenerator()
+    {
+        if (isLoaded) return;
+        isLoaded = true;
+        DestroyAllMatchingItem();
+        StartCoroutine(IEGenerateSampleAnswer());
+        totalCurrentQuestion++;
+        if (textProCurrentQuestion != null)
+            textProCurrentQuestion.Text = totalCurrentQuestion.ToString(CultureInfo.InvariantCulture) + " / "
+                + totalQuestion.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void DestroyAllMatchingItem()
+    {
+        foreach (var item in World.FindObjectsWithTag(ItemTag)) World.Destroy(item);
+    }
+
+    private IEnumerator IEGenerateSampleAnswer()
+    {
+        var deal = DealPairs();
+        while (deal.MoveNext()) yield return deal.Current;
+        SortPosition();
+        var slots = parentSources!;
+        for (var j = 0; j < totalSources; j++)
+        {
+            slots.GetChild(j).GetChild(0).RestartTween("appear");
+            yield return new WaitForSeconds(CardStep);
+        }
+        currentMatchingItem = null;
+        matchDone = false;
+        startDraging = false;
+        clickedOnDest = false;
+        yield return new WaitForSeconds(OpenStep);
+    }
+
+    /// <summary>
+    /// A pass of swaps over the card slots, each with a slot drawn from the whole range (not an unbiased
+    /// permutation); the second slot of a swap lands at depth 0. The cards move with their slots.
+    /// </summary>
+    public void SortPosition()
+    {
+        var slots = parentSources!;
+        for (var a = 0; a < totalSources; a++)
+        {
+            var b = Random.Range(0, totalSources);
+            var slotA = slots.GetChild(a);
+            var slotB = slots.GetChild(b);
+            var p = slotA.Position;
+            slotA.Position = slotB.Position;
+            SetTarget(slotA, slotA.Position);
+            var q = new Vector3(p.X, p.Y, 0);
+            slotB.Position = q;
+            SetTarget(slotB, q);
+        }
+        isLoaded = false;
+    }
+
+    private static void SetTarget(GameObject slot, Vector3 at)
+    {
+        var follower = slot.GetChild(0).GetComponent<FollowTarget>();
+        if (follower != null) follower.target = at;
+    }
+
+    protected override void CheckMatchDone() => matchDone = currentTotalMatching == totalDestination;
+
+    protected override void OnMatchDone() => CorrectAnswer();
+
+    public void CorrectAnswer()
+    {
+        Log.Line(CorrectAnswerLog);
+        currentTotalMatching = 0;
+        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), 1);
+        PlayAudio.Instance?.PlayAudioClip(clipConfettiBlast);
+        OnQuestionComplete();
+        totalCorrectAnswer++;
+        if (totalCurrentQuestion < totalQuestion) StartCoroutine(PlayNextQuestion());
+        else CalculateScore();
+    }
+
+    /// <summary>Three stars per round, whatever the mistakes; the shared result shows and pays them.</summary>
+    public void CalculateScore()
+    {
+        if (result == null) return;
+        result.CalculateScore(totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion);
+        totalStar = result.totalStar;
+    }
+
+    private IEnumerator PlayNextQuestion()
+    {
+        yield return new WaitForSeconds(NextQuestionDelay);
+        isLoaded = false;
+        StartGenerator();
+    }
+
+    protected IEnumerator PlayClipAnswer(AudioClip? clipAudio)
+    {
+        yield return new WaitForSeconds(AnswerClipDelay);
+        PlayAudio.Instance?.PlayAudioClip(clipAudio);
+    }
+
+    /// <summary>Praise, the match clip and a cheerful burst above the card; <paramref name="count"/> adds the match.</summary>
+    protected void Cheer(MatchingItem card, bool count)
+    {
+        var player = PlayAudio.Instance;
+        player?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
+        player?.PlayAudioClip(clipMatching);
+        PlayParticleEffect.Instance?.SpawnParticleEffect(card.GameObject.Position + new Vector3(0, 1, 0), Random.Range(3, 10));
+        if (count) currentTotalMatching++;
+    }
+
+    /// <summary>A list of <paramref name="length"/> entries with nothing recorded.</summary>
+    protected static int[] EmptyRecord(int length) => Enumerable.Repeat(NothingRecorded, length).ToArray();
+
+    /// <summary>Draws a sample index again and again until it is not among the first <paramref name="recorded"/> entries.</summary>
+    protected int DrawUnused(int recorded)
+    {
+        int index;
+        do index = Random.Range(0, SampleCount);
+        while (Array.IndexOf(listOfUsedQuestion, index, 0, recorded) >= 0);
+        return index;
+    }
+
+    /// <summary>Makes an item from <paramref name="template"/> under a slot, keeping the template's placement.</summary>
+    protected MatchingItem Create(ObjectTemplate template, GameObject slot, int id)
+    {
+        var item = World.Instantiate(template, slot).RequireComponent<MatchingItem>();
+        item.id = id;
+        return item;
+    }
+
+    /// <summary>Makes a card under card slot <paramref name="slot"/>, following that slot.</summary>
+    protected MatchingItem CreateCard(int slot, int id)
+    {
+        var slotObject = parentSources!.GetChild(slot);
+        var card = Create(prefabSource!, slotObject, id);
+        var follower = card.GameObject.GetComponent<FollowTarget>();
+        if (follower != null) follower.target = slotObject.Position;
+        return card;
+    }
+
+    protected MatchingItem CreateDestination(int slot, int id)
+    {
+        var zone = Create(prefabDestination!, parentDestination!.GetChild(slot), id);
+        zone.GameObject.RestartTween("appear");
+        return zone;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Matching;
+using Celik.Game.Matching.FreeMatching;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Scenes;
+
+/// <summary>
+/// "papan_padanan": a hand-placed board of words, each with a dashed box above it, and the pictures below in
+/// another order; drag each picture into its word's box. When the board is done, the closing show.
+/// </summary>
+public static class FreeBoardScene
+{
+    public static void Build(World world, AppServices app)
+    {
+        var board = app.Content.FreeBoard;
+        var sounds = app.Content.Sounds;
+        var frame = MatchSceneKit.Begin(world, app, SceneNames.FreeBoard, MatchingLimits.FreeBoard(board, sounds), withRound: false);
+        if (frame == null) return;
+        var canvas = frame.Canvas;
+        Ui.Label("Instruction", canvas, new Vector3(-3.6f, 4.2f, 0), new Vector2(7f, 0.9f), "Padankan gambar dengan perkataan.", 0.5f, Palette.SoftInk);
+
+        var n = Math.Max(1, board.Pairs.Count);
+        var spacing = MathF.Min(2.95f, 16.6f / n);
+        var size = MathF.Min(2.6f, spacing - 0.3f);
+        var columns = MatchSceneKit.Spread(n, spacing);
+        var zoneTemplate = MatchingCards.DropZone(new Vector2(size, size), app.Content.Pictures["picture"]);
+        var cardTemplate = MatchingCards.PictureCard(new Vector2(size, size), sounds.Drag);
+        var zones = Ui.Node("Words", canvas);
+        var cards = Ui.Node("Pictures", canvas);
+        // The pictures stand in another order than their words, so no picture waits right under its word.
+        var shift = n / 2;
+        for (var i = 0; i < board.Pairs.Count; i++)
+        {
+            var pair = board.Pairs[i];
+            var zoneAt = new Vector3(columns[i], 1.5f, 0);
+            var zone = world.Instantiate(zoneTemplate, zones);
+            zone.LocalPosition = zoneAt;
+            Author(zone, i, pair.Clip, sounds.Drag);
+            zone.RestartTween("appear");
+            Ui.Label("Word " + (i + 1), zones, zoneAt - new Vector3(0, size / 2 + 0.55f, 0), new Vector2(spacing - 0.1f, 0.9f),
+                pair.Word, 0.7f, Palette.Ink);
+
+            var card = world.Instantiate(cardTemplate, cards);
+            card.LocalPosition = new Vector3(columns[(i + shift) % n], -2.9f, 0);
+            Author(card, i, pair.Clip, sounds.Drag);
+            CardFaces.SetPicture(card, pair.Picture);
+            CardFaces.SetTint(card, pair.Tint);
+            card.RequireComponent<FollowTarget>().target = card.LocalPosition;
+            card.RestartTween("appear");
+        }
+
+        var go = world.Add(new GameObject("Drag Drop Matching Item"));
+        var controller = go.AddComponent<DragDropMatchingItem>();
+        controller.audioSource = go.AddComponent<AudioSource>();
+        controller.clipCompliment = sounds.Praise.ToArray();
+        var result = ResultPanel.Build(frame.System, canvas, app, SceneNames.GamesMenu);
+        controller.panelGameOver = result.panelGameOver;
+        controller.star = result.star;
+        var show = go.AddComponent<FreeBoardShow>();
+        show.board = controller;
+        show.panelBackdrop = result.panelBackdrop;
+        show.panelButtons = result.panelButtons;
+    }
+
+    private static void Author(GameObject item, int id, AudioClip clip, AudioClip drag)
+    {
+        var record = item.RequireComponent<MatchingItem>();
+        record.id = id;
+        record.dropAudioClip = clip;
+        record.dragAudioClip = drag;
+    }
+}

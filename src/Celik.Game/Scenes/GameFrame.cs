@@ -1,0 +1,46 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Result;
+using Celik.Game.Shell;
+
+namespace Celik.Game.Scenes;
+
+/// <summary>
+/// What every game scene has around its board: the common objects, a way back to the games menu, the star
+/// counter, the pause button, the "n / total" label and the result panel; or, when the scene's data breaks a
+/// limit, a calm message instead of a round.
+/// </summary>
+public static class GameFrame
+{
+    public const string NotReadyText = "Permainan ini belum sedia.";
+    private const float TopBar = 4.15f;
+
+    public sealed record Frame(GameObject System, GameObject Canvas, Label? Progress, RoundResult? Result);
+
+    /// <summary>The frame, or null when <paramref name="brokenRule"/> names a broken limit (logged once, shown calmly).</summary>
+    public static Frame? Begin(World world, AppServices app, string sceneName, string? brokenRule, bool withRound = true)
+    {
+        var system = SceneKit.Common(world, app, SceneNames.GamesMenu);
+        var canvas = SceneKit.Canvas(world);
+        var pics = app.Content.Pictures;
+        Ui.IconButton("Kembali", canvas, new Vector3(-8.0f, TopBar, 0), 1.2f, pics["back"], Palette.Orange,
+            () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu));
+        var counter = SceneKit.StarCounter(canvas, app, new Vector3(7.3f, TopBar, 0));
+        // Above the result's backdrop, so the child sees the balance grow when the stars are paid.
+        counter.GameObject.DrawLayer = ResultPanel.DrawLayer + 5;
+        if (brokenRule != null)
+        {
+            world.Log.Line($"Scene \"{sceneName}\" cannot start its round: {brokenRule}.");
+            Ui.Image("Owl", canvas, new Vector3(0, 1.0f, 0), new Vector2(3.2f, 3.2f), pics["owl"]);
+            Ui.Label("Message", canvas, new Vector3(0, -1.5f, 0), new Vector2(14f, 1.2f), NotReadyText, 0.9f, Palette.Ink);
+            Ui.Label("Rule", canvas, new Vector3(0, -2.8f, 0), new Vector2(15f, 1.2f), brokenRule, 0.42f, Palette.SoftInk);
+            return null;
+        }
+        PausePanel.Build(canvas, app, SceneNames.GamesMenu, new Vector3(5.1f, TopBar, 0));
+        if (!withRound) return new Frame(system, canvas, null, null);
+        var pill = Ui.Panel("Progress", canvas, new Vector3(0, TopBar, 0), new Vector2(3.0f, 1.0f), Palette.Card, 0.5f, Palette.Teal, 0.08f);
+        var progress = Ui.Label("textProCurrentQuestion", pill, Vector3.Zero, new Vector2(2.6f, 0.8f), "", 0.6f, Palette.Ink);
+        var result = ResultPanel.Build(system, canvas, app, SceneNames.GamesMenu);
+        return new Frame(system, canvas, progress, result);
+    }
+}

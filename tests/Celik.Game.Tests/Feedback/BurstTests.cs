@@ -1,0 +1,62 @@
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Feedback;
+using Celik.Game.Tests.Fixtures;
+
+namespace Celik.Game.Tests.Feedback;
+
+public class BurstTests
+{
+    private static (HeadlessHost Host, PlayParticleEffect Spawner) Start()
+    {
+        PlayParticleEffect? spawner = null;
+        var content = TestContent.Create();
+        var host = TinyWorld.Start(w => spawner = Bursts.AddSpawner(w.Add(new GameObject("System")), content));
+        host.Step();
+        return (host, spawner!);
+    }
+
+    private static List<GameObject> Copies(HeadlessHost host) =>
+        host.World.Roots.Where(r => r.Name.StartsWith("PE_", StringComparison.Ordinal) && !r.IsDestroyed).ToList();
+
+    public static TheoryData<int> BurstNumbers => new(Enumerable.Range(0, Bursts.Count));
+
+    [Theory]
+    [MemberData(nameof(BurstNumbers))]
+    public void every_burst_draws_and_has_ended_on_its_own_by_the_time_the_spawner_removes_it(int number)
+    {
+        var (host, spawner) = Start();
+        var lifetime = spawner.ParticleEffectLifetimes[number];
+        Assert.True(lifetime > 0);
+        spawner.SpawnParticleEffect(new Vector3(1, 2, 0), number);
+        var copy = Assert.Single(Copies(host));
+        Assert.StartsWith("PE_" + spawner.ParticleEffectPrefabs[number].Name, copy.Name);
+        var calls = host.Screen.Calls;
+        host.StepSeconds(0.2);
+        Assert.True(host.Screen.Calls > calls);
+        host.StepSeconds(lifetime - 0.25);
+        Assert.All(copy.SelfAndDescendants(), o => Assert.True(o.GetComponent<ParticleEmitter>()!.IsFinished));
+        host.StepSeconds(0.1);
+        Assert.True(copy.IsDestroyed);
+    }
+
+    [Fact]
+    public void a_burst_with_lifetime_zero_is_never_removed_by_the_spawner()
+    {
+        var (host, spawner) = Start();
+        spawner.ParticleEffectLifetimes[4] = 0f;
+        spawner.SpawnParticleEffect(Vector3.Zero, 4);
+        host.StepSeconds(10);
+        Assert.Single(Copies(host));
+    }
+
+    [Fact]
+    public void two_calls_in_one_frame_make_two_copies_at_their_positions()
+    {
+        var (host, spawner) = Start();
+        spawner.SpawnParticleEffect(new Vector3(-2, 1, 0), 3);
+        spawner.SpawnParticleEffect(new Vector3(2, 1, 0), 3);
+        host.Step();
+        Assert.Equal(new[] { -2f, 2f }, Copies(host).Select(c => c.Position.X).Order());
+    }
+}

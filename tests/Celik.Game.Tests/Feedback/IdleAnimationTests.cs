@@ -1,0 +1,54 @@
+using Celik.Engine;
+using Celik.Game.Feedback;
+using Celik.Game.Tests.Fixtures;
+
+namespace Celik.Game.Tests.Feedback;
+
+public class IdleAnimationTests
+{
+    [Fact]
+    public void with_one_name_the_same_trigger_fires_after_the_delay_and_then_at_every_repeat()
+    {
+        var fired = new Dictionary<string, List<double>> { ["hop"] = new(), ["wave"] = new() };
+        HeadlessHost? host = null;
+        host = TinyWorld.Start(w =>
+        {
+            var owl = w.Add(new GameObject("Owl"));
+            foreach (var name in fired.Keys)
+                owl.Tweens().Add(name, new Tween { Property = TweenProperty.Alpha, To = System.Numerics.Vector3.One, Duration = 0f, OnComplete = _ => fired[name].Add(host!.Now) });
+            owl.AddComponent<AnimationTriggers>();
+            var idle = owl.AddComponent<DefaultAnimationController>();
+            idle.delay = 1f;
+            idle.repeat = 2f;
+            idle.animationName = new[] { "hop" };
+        });
+        host.StepSeconds(5.5);
+        Assert.Empty(fired["wave"]);
+        Assert.Equal(new[] { 1.0, 3.0, 5.0 }, fired["hop"].Select(t => Math.Round(t, 1)));
+    }
+
+    [Fact]
+    public void each_tree_and_its_flower_take_colours_of_the_same_pair()
+    {
+        var trees = new List<GameObject>();
+        Color[] c1 = { new(1, 0, 0), new(0, 1, 0), new(0, 0, 1) };
+        Color[] c2 = { new(0.5f, 0, 0), new(0, 0.5f, 0), new(0, 0, 0.5f) };
+        var host = TinyWorld.Start(w =>
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var tree = w.Add(new GameObject("Tree"));
+                tree.AddComponent<VectorImage>();
+                new GameObject("Flower", tree).AddComponent<VectorImage>();
+                var colour = tree.AddComponent<ForestColor>();
+                colour.color1 = c1;
+                colour.color2 = c2;
+                trees.Add(tree);
+            }
+        });
+        host.Step();
+        var pairs = trees.Select(t => Array.IndexOf(c1, t.GetComponent<VectorImage>()!.Color)).ToList();
+        Assert.All(trees.Zip(pairs), tp => Assert.Equal(c2[tp.Second], tp.First.GetChild(0).GetComponent<VectorImage>()!.Color));
+        Assert.Equal(new[] { 0, 1, 2 }, pairs.Distinct().Order());
+    }
+}

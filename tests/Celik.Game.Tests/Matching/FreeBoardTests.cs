@@ -1,0 +1,86 @@
+using Celik.Engine;
+using Celik.Game.Content;
+using Celik.Game.Matching;
+using Celik.Game.Matching.FreeMatching;
+using Celik.Game.Scenes;
+using Celik.Game.Tests.Fixtures;
+
+namespace Celik.Game.Tests.Matching;
+
+public class FreeBoardTests
+{
+    private static readonly string[] FirstThreePraise = { "bagus", "pandai", "syabas" };
+
+    [Fact]
+    public void the_board_logs_game_over_once_in_the_frame_after_its_last_match_and_pays_nothing()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.FreeBoard));
+        var host = d.Host;
+        d.WaitForBoard();
+        Assert.Equal(4, d.RightCards.Count);
+        while (d.RightCards.Count > 1) d.Match(d.RightCards[0]);
+        d.HoldUntilMatched(d.RightCards[0]);
+        Assert.DoesNotContain(DragDropMatchingItem.GameOverLog, host.Log);
+        host.Step();
+        Assert.Single(host.Log, l => l == DragDropMatchingItem.GameOverLog);
+        host.PointerUp();
+
+        var card = d.Cards[0];
+        var at = card.GameObject.Position;
+        host.Drag(card.GameObject, at + new System.Numerics.Vector3(2, 2, 0));
+        Assert.Equal(at, card.GameObject.Position);
+        host.StepSeconds(10);
+        Assert.Single(host.Log, l => l == DragDropMatchingItem.GameOverLog);
+        Assert.Equal(0, d.Balance);
+    }
+
+    [Fact]
+    public void a_matched_drop_zone_is_hidden_at_once_and_its_card_says_its_word_with_one_of_the_first_three_praises()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.FreeBoard));
+        var host = d.Host;
+        d.WaitForBoard();
+        var card = d.RightCards[0];
+        var zone = d.ZoneOf(card);
+        var before = host.Sounds.Count;
+        d.HoldUntilMatched(card);
+        Assert.False(zone.GameObject.ActiveSelf);
+        Assert.False(zone.GameObject.IsDestroyPending);
+        Assert.Equal(zone.GameObject.Position, card.GameObject.Position);
+        Assert.Equal(zone.GameObject.LocalScale, card.GameObject.LocalScale);
+        var heard = host.Sounds.Skip(before).Select(s => s.Clip).ToList();
+        Assert.Contains(card.dropAudioClip!.Name, heard);
+        Assert.Single(heard, c => FirstThreePraise.Contains(c));
+        Assert.DoesNotContain("match", heard);
+        host.PointerUp();
+    }
+
+    [Fact]
+    public void once_the_board_is_done_the_stars_come_in_and_then_the_buttons()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.FreeBoard));
+        var host = d.Host;
+        while (d.RightCards.Count > 0) { d.WaitForBoard(); d.Match(d.RightCards[0]); }
+        host.Step();
+        var board = (DragDropMatchingItem)d.Board;
+        Assert.True(board.panelGameOver!.ActiveSelf);
+        Assert.False(host.Require("Result/Panel Game Over/Buttons").ActiveSelf);
+        host.StepSeconds(DragDropMatchingItem.StarShowLength(3) + 0.1);
+        Assert.All(board.star, s => Assert.True(s.ActiveSelf));
+        Assert.True(host.Require("Panel Game Over/Buttons").ActiveSelf);
+        Assert.Contains(ResultPanel.ReplayText, host.TextOnScreen);
+        Assert.Contains(ResultPanel.MenuText, host.TextOnScreen);
+        Assert.Equal(0, d.Balance);
+    }
+
+    [Fact]
+    public void a_board_without_items_is_complete_on_its_first_frame()
+    {
+        var content = TestContent.Create() with { FreeBoard = new FreeBoard(Array.Empty<FreeBoardPair>()) };
+        var host = GameHarness.Start(SceneNames.FreeBoard, content);
+        host.Step();
+        Assert.Single(host.Log, l => l == DragDropMatchingItem.GameOverLog);
+        host.StepSeconds(2);
+        Assert.Single(host.Log, l => l == DragDropMatchingItem.GameOverLog);
+    }
+}

@@ -1,0 +1,157 @@
+using Celik.Engine;
+using Celik.Game.Matching;
+using Celik.Game.Matching.AyatGambar;
+using Celik.Game.Matching.GambarAyat;
+using Celik.Game.Scenes;
+using Celik.Game.Tests.Fixtures;
+
+namespace Celik.Game.Tests.Matching;
+
+public class MatchingRoundTests
+{
+    public static TheoryData<string> Games => new() { SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar };
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void a_question_is_complete_in_the_frame_after_its_last_match(string scene)
+    {
+        var d = new MatchDriver(GameHarness.Start(scene));
+        d.WaitForBoard();
+        var host = d.Host;
+        while (d.RightCards.Count > 1) d.Match(d.RightCards[0]);
+        Assert.DoesNotContain(MatchingRound.CorrectAnswerLog, host.Log);
+        d.HoldUntilMatched(d.RightCards[0]);
+        Assert.DoesNotContain(MatchingRound.CorrectAnswerLog, host.Log);
+        Assert.Equal(0, host.CountSounds("confetti"));
+        host.Step();
+        Assert.Single(host.Log, l => l == MatchingRound.CorrectAnswerLog);
+        Assert.Equal(1, host.CountSounds("confetti"));
+        host.PointerUp();
+        host.StepSeconds(2);
+        Assert.Single(host.Log, l => l == MatchingRound.CorrectAnswerLog);
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void a_round_counts_its_questions_from_1_to_10_and_pays_three_stars_once_after_the_third_star(string scene)
+    {
+        var d = new MatchDriver(GameHarness.Start(scene));
+        var host = d.Host;
+        var doneAt = 0.0;
+        for (var q = 1; q <= 10; q++)
+        {
+            d.WaitForBoard();
+            Assert.Equal($"{q} / 10", d.Progress);
+            doneAt = d.FinishQuestion();
+        }
+        Assert.Single(host.Log, l => l == "total wrong = 0 , totalStar = 3 , total correct = 10 , total question solve 10");
+        host.StepSeconds(4.9 - (host.Now - doneAt));
+        Assert.Equal(0, d.Balance);
+        host.StepSeconds(0.2);
+        Assert.Equal(3, d.Balance);
+        host.StepSeconds(5);
+        Assert.Equal(3, d.Balance);
+        Assert.Equal("10 / 10", d.Progress);
+        Assert.Equal(10, host.Log.Count(l => l == MatchingRound.CorrectAnswerLog));
+        Assert.Empty(d.Zones);
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void escape_leaves_for_the_games_menu_except_while_the_stars_are_being_paid(string scene)
+    {
+        var d = new MatchDriver(GameHarness.Start(scene));
+        var host = d.Host;
+        for (var q = 0; q < 10; q++) d.FinishQuestion();
+        host.StepSeconds(2);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal(scene, host.World.ActiveSceneName);
+        host.StepSeconds(3.5);
+        Assert.Equal(3, d.Balance);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
+
+        var fresh = GameHarness.Start(scene);
+        fresh.StepSeconds(1);
+        fresh.PressKey(Key.Escape);
+        fresh.Step();
+        Assert.Equal(SceneNames.GamesMenu, fresh.World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void the_next_question_is_dealt_two_and_a_half_seconds_after_a_completion()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanGambarAyat));
+        var doneAt = d.FinishQuestion();
+        var host = d.Host;
+        Assert.True(host.StepUntil(() => d.Progress == "2 / 10", 4));
+        Assert.InRange(host.Now - doneAt, 2.45, 2.55);
+    }
+
+    [Fact]
+    public void a_picture_question_deals_three_sentences_and_five_different_pictures()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanGambarAyat));
+        d.WaitForBoard();
+        var round = (MiniGamePadankanGambarAyat)d.Round;
+        Assert.Equal(5, round.listOfUsedQuestion.Distinct().Count());
+        Assert.Equal(3, d.Zones.Count);
+        Assert.Equal(5, d.Cards.Count);
+        Assert.Equal(new[] { 3, 4 }, d.Distractors.Select(c => c.id).Order());
+        var sentences = d.Host.Require("Canvas/Sentences").Children.Select(s => s.GetChild(0).GetChild(1).GetChild(0).RequireComponent<Label>().Text);
+        var expected = round.listOfUsedQuestion.Take(3).Select(i => Game.Shell.Text.UppercaseFirst(round.sampleQuestions[i].strAyat) + ".");
+        Assert.Equal(expected, sentences);
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void after_the_shuffle_every_card_rests_on_its_own_slot_and_the_slots_still_fill_the_same_places(string scene)
+    {
+        var d = new MatchDriver(GameHarness.Start(scene));
+        var slots = d.Host.Require("Canvas/Sources").Children;
+        var places = slots.Select(s => s.Position).OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
+        for (var q = 0; q < 3; q++)
+        {
+            d.WaitForBoard();
+            foreach (var slot in slots)
+            {
+                var card = slot.GetChild(0);
+                Assert.Equal(slot.Position, card.RequireComponent<FollowTarget>().target);
+                Assert.Equal(slot.Position, card.Position);
+            }
+            Assert.Equal(places, slots.Select(s => s.Position).OrderBy(p => p.X).ThenBy(p => p.Y).ToList());
+            d.FinishQuestion();
+        }
+    }
+
+    [Fact]
+    public void the_words_game_shows_no_picture_twice_in_a_round_and_says_the_sentence_after_each_question()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanAyatGambar));
+        var host = d.Host;
+        var round = (MiniGamePadankanAyatGambar)d.Round;
+        for (var q = 0; q < 10; q++)
+        {
+            var doneAt = d.FinishQuestion();
+            Assert.Equal(4, host.World.FindObjectsOfType<MatchingItem>().Count(c => c.connected && c.itemType == MatchingItem.ItemType.SOURCE));
+            var sentence = round.sampleQuestions[round.currentQuestionId].audioAlphabet.Name;
+            Assert.True(host.StepUntil(() => host.Sounds.Any(s => s.Clip == sentence && s.Time >= doneAt), 1));
+            Assert.InRange(host.Sounds.Last(s => s.Clip == sentence).Time - doneAt, 0.49, 0.52);
+        }
+        Assert.Equal(10, round.listOfUsedQuestion.Distinct().Count());
+    }
+
+    [Fact]
+    public void the_sentence_game_says_each_matched_sentence_half_a_second_later()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanAyatAyat));
+        d.WaitForBoard();
+        var host = d.Host;
+        var card = d.RightCards[0];
+        var matchedAt = d.HoldUntilMatched(card);
+        host.StepSeconds(0.6);
+        Assert.InRange(host.Sounds.Single(s => s.Clip == card.dropAudioClip!.Name).Time - matchedAt, 0.49, 0.52);
+    }
+}
