@@ -128,8 +128,9 @@ public sealed class Tweener : Component
         foreach (var t in a.Tweens)
         {
             t.OnComplete?.Invoke(GameObject);
-            if (t.Completion.HasFlag(TweenCompletion.Hide)) GameObject.SetActive(false);
-            if (t.Completion.HasFlag(TweenCompletion.Remove)) World.Destroy(GameObject);
+            // Masks, not HasFlag: this runs too rarely to be optimised, and unoptimised HasFlag boxes both sides.
+            if ((t.Completion & TweenCompletion.Hide) != 0) GameObject.SetActive(false);
+            if ((t.Completion & TweenCompletion.Remove) != 0) World.Destroy(GameObject);
         }
     }
 

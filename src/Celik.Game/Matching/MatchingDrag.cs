@@ -35,10 +35,14 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     /// <summary>The controller's reaction to a match, once the pair is connected and the drop zone is gone.</summary>
     protected abstract void OnMatch(MatchingItem card);
 
+    // Kept between frames: the completion test runs every frame and must not allocate.
+    private readonly List<MatchingItem> items = new();
+
     /// <summary>True when every active matching item is connected, and also when none is left.</summary>
     protected bool EveryItemConnected()
     {
-        foreach (var item in World.FindObjectsOfType<MatchingItem>())
+        World.FindObjectsOfType(items);
+        foreach (var item in items)
             if (!item.connected) return false;
         return true;
     }
