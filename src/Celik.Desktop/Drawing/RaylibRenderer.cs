@@ -62,7 +62,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
-        _pictures.ReleaseRetired();
+        _pictures.EndFrame();
     }
 
     public void DrawPicture(Picture picture, Vector2 center, Vector2 size, float rotation, Color tint)

@@ -6,19 +6,41 @@ namespace Celik.Desktop.Pictures;
 /// <summary>
 /// The textures of the vector pictures, one per file, rasterised at the size they are drawn (rounded up to a
 /// bucket) and re-rasterised larger when a picture is drawn bigger than its texture. Smaller draws reuse the
-/// larger texture through its mipmaps. A picture that cannot be read is logged once and then drawn as nothing.
+/// larger texture through its mipmaps. Textures take memory (on a software renderer, the process's own), so
+/// once they pass <see cref="TextureBudget"/> the ones not drawn for a while are freed, oldest first; each file
+/// is read only once, so drawing a freed picture again only rasterises it. A picture that cannot be read is
+/// logged once and then drawn as nothing.
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
     public const int BucketStep = 32;
+    /// <summary>A picture is never rasterised longer than this: larger would not be sharper on any usual screen.</summary>
     public const int MaxSide = 1024;
+    public const long TextureBudget = 24L << 20;
+    /// <summary>A texture drawn within this many drawn frames is never freed.</summary>
+    public const int KeepFrames = 120;
 
-    private readonly Dictionary<string, (Texture2D Texture, int Bucket)> _textures = new(StringComparer.Ordinal);
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Bucket;
+        public long Bytes;
+        public long LastDrawn;
+    }
+
+    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VectorPicture> _vectors = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _retired = new();
+    private readonly List<KeyValuePair<string, Entry>> _evictable = new();
     private readonly ConsoleLog _log;
+    private byte[] _pixels = Array.Empty<byte>();
+    private long _frame;
 
     public PictureCache(ConsoleLog log) => _log = log;
+
+    /// <summary>Bytes of texture memory held now, mipmaps included.</summary>
+    public long TextureBytes { get; private set; }
 
     /// <summary>The long side a texture gets when it must be at least <paramref name="pixels"/> long.</summary>
     public static int Bucket(float pixels)
@@ -32,46 +54,92 @@ public sealed class PictureCache : IDisposable
         ? (bucket, Math.Max(1, (int)MathF.Round(bucket / aspect)))
         : (Math.Max(1, (int)MathF.Round(bucket * aspect)), bucket);
 
+    /// <summary>Reads the picture's file ahead of its first draw (the preloader's work); no texture is made yet.</summary>
+    public void Prepare(Picture picture) => _ = Vector(picture);
+
     /// <summary>A texture of the picture at least <paramref name="longSide"/> pixels long, or null when it cannot be drawn.</summary>
     public Texture2D? Get(Picture picture, float longSide)
     {
         if (picture.Path is not string path || _broken.Contains(path)) return null;
         var have = _textures.TryGetValue(path, out var known);
-        if (have && (known.Bucket >= longSide || known.Bucket == MaxSide)) return known.Texture;
+        if (have && (known!.Bucket >= longSide || known.Bucket == MaxSide))
+        {
+            known.LastDrawn = _frame;
+            return known.Texture;
+        }
+        if (Vector(picture) is not VectorPicture vector) return have ? known!.Texture : null;
 
         // Grow in real steps, so a picture that scales in does not rasterise again on every frame.
-        var bucket = Bucket(have ? MathF.Max(longSide, known.Bucket * 1.5f) : longSide);
+        var bucket = Bucket(have ? MathF.Max(longSide, known!.Bucket * 1.5f) : longSide);
         var (w, h) = TextureSize(picture.Aspect, bucket);
-        RgbaBitmap bitmap;
-        try { bitmap = SvgRasterizer.Rasterize(path, w, h); }
+        // One buffer for every rasterisation: a new one each time would be garbage on the large object heap.
+        if (_pixels.Length < w * h * 4) _pixels = new byte[w * h * 4];
+        vector.Draw(w, h, _pixels);
+        var entry = known ?? new Entry();
+        if (have)
+        {
+            _retired.Add(entry.Texture);
+            TextureBytes -= entry.Bytes;
+        }
+        entry.Texture = Upload(_pixels, w, h);
+        entry.Bucket = bucket;
+        entry.Bytes = (long)w * h * 4 * 4 / 3;
+        entry.LastDrawn = _frame;
+        TextureBytes += entry.Bytes;
+        _textures[path] = entry;
+        return entry.Texture;
+    }
+
+    private VectorPicture? Vector(Picture picture)
+    {
+        if (picture.Path is not string path || _broken.Contains(path)) return null;
+        if (_vectors.TryGetValue(path, out var known)) return known;
+        try { return _vectors[path] = VectorPicture.Load(path); }
         catch (InvalidDataException e)
         {
             _broken.Add(path);
             _log.Line($"A picture cannot be drawn and is left out: {e.Message}.");
-            return have ? known.Texture : null;
+            return null;
         }
-        var texture = Upload(bitmap);
-        if (have) _retired.Add(known.Texture);
-        _textures[path] = (texture, bucket);
-        return texture;
     }
 
-    /// <summary>Unloads textures replaced this frame. Call once the frame's draws have been flushed.</summary>
-    public void ReleaseRetired()
+    /// <summary>
+    /// Unloads the textures replaced in this frame and, over the budget, the ones longest undrawn. Call once the
+    /// frame's draws have been flushed.
+    /// </summary>
+    public void EndFrame()
     {
         foreach (var t in _retired) Raylib.UnloadTexture(t);
         _retired.Clear();
+        if (TextureBytes > TextureBudget) FreeOldest();
+        _frame++;
     }
 
-    private static unsafe Texture2D Upload(RgbaBitmap bitmap)
+    private void FreeOldest()
     {
-        fixed (byte* pixels = bitmap.Pixels)
+        _evictable.Clear();
+        foreach (var pair in _textures)
+            if (_frame - pair.Value.LastDrawn > KeepFrames) _evictable.Add(pair);
+        _evictable.Sort(static (a, b) => a.Value.LastDrawn.CompareTo(b.Value.LastDrawn));
+        foreach (var (path, entry) in _evictable)
+        {
+            if (TextureBytes <= TextureBudget) break;
+            Raylib.UnloadTexture(entry.Texture);
+            TextureBytes -= entry.Bytes;
+            _textures.Remove(path);
+        }
+        _evictable.Clear();
+    }
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
-                Data = pixels,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
+                Data = data,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -86,8 +154,12 @@ public sealed class PictureCache : IDisposable
 
     public void Dispose()
     {
-        ReleaseRetired();
-        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var t in _retired) Raylib.UnloadTexture(t);
+        _retired.Clear();
+        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
+        foreach (var vector in _vectors.Values) vector.Dispose();
+        _vectors.Clear();
+        TextureBytes = 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -5,6 +6,66 @@ namespace Celik.Desktop.Pictures;
 
 /// <summary>Straight (unpremultiplied) RGBA pixels, row by row from the top.</summary>
 public sealed record RgbaBitmap(int Width, int Height, byte[] Pixels);
+
+/// <summary>
+/// An SVG file read into Skia's drawing commands. Reading the XML costs most of a rasterisation, so a picture is
+/// read once (the preloader does it for all of them) and drawn again at every size it is needed.
+/// </summary>
+public sealed class VectorPicture : IDisposable
+{
+    private readonly SKPicture _picture;
+
+    private VectorPicture(SKPicture picture) => _picture = picture;
+
+    public SKRect Bounds => _picture.CullRect;
+
+    /// <exception cref="InvalidDataException">The file is missing, unreadable or not an SVG picture; the message names it.</exception>
+    public static VectorPicture Load(string path)
+    {
+        if (!File.Exists(path)) throw new InvalidDataException($"the picture {path} does not exist");
+        SKPicture? picture;
+        using (var svg = new SKSvg())
+        {
+            try { picture = svg.Load(path); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                throw new InvalidDataException($"the picture {path} cannot be read ({e.Message})", e);
+            }
+            // The document keeps its own reference; take one for this object before it is disposed.
+            picture = picture == null ? null : SKPicture.Deserialize(picture.Serialize());
+        }
+        var bounds = picture?.CullRect ?? SKRect.Empty;
+        if (picture == null || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            picture?.Dispose();
+            throw new InvalidDataException($"the picture {path} is not an SVG picture with a size");
+        }
+        return new VectorPicture(picture);
+    }
+
+    /// <summary>Draws the picture fitted into <paramref name="width"/> x <paramref name="height"/>, keeping its proportions, into <paramref name="rgba"/>.</summary>
+    public void Draw(int width, int height, Span<byte> rgba)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a picture size");
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        var bounds = Bounds;
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            var scale = Math.Min(width / bounds.Width, height / bounds.Height);
+            canvas.Translate((width - bounds.Width * scale) / 2f, (height - bounds.Height * scale) / 2f);
+            canvas.Scale(scale);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            using var paint = new SKPaint { IsAntialias = true };
+            canvas.DrawPicture(_picture, paint);
+        }
+        bitmap.GetPixelSpan()[..(width * height * 4)].CopyTo(rgba);
+        SvgRasterizer.BleedIntoTransparent(rgba, width, height, SvgRasterizer.BleedPasses);
+    }
+
+    public void Dispose() => _picture.Dispose();
+}
 
 /// <summary>Turns an SVG file into pixels at the size it will be drawn, so a picture is sharp at any window size.</summary>
 public static class SvgRasterizer
@@ -14,32 +75,9 @@ public static class SvgRasterizer
     public static RgbaBitmap Rasterize(string path, int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a picture size");
-        if (!File.Exists(path)) throw new InvalidDataException($"the picture {path} does not exist");
-        using var svg = new SKSvg();
-        SKPicture? picture;
-        try { picture = svg.Load(path); }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new InvalidDataException($"the picture {path} cannot be read ({e.Message})", e);
-        }
-        var bounds = picture?.CullRect ?? SKRect.Empty;
-        if (picture == null || bounds.Width <= 0 || bounds.Height <= 0)
-            throw new InvalidDataException($"the picture {path} is not an SVG picture with a size");
-
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            var scale = Math.Min(width / bounds.Width, height / bounds.Height);
-            canvas.Translate((width - bounds.Width * scale) / 2f, (height - bounds.Height * scale) / 2f);
-            canvas.Scale(scale);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            using var paint = new SKPaint { IsAntialias = true };
-            canvas.DrawPicture(picture, paint);
-        }
-        var pixels = bitmap.Bytes;
-        BleedIntoTransparent(pixels, width, height, BleedPasses);
+        using var picture = VectorPicture.Load(path);
+        var pixels = new byte[width * height * 4];
+        picture.Draw(width, height, pixels);
         return new RgbaBitmap(width, height, pixels);
     }
 
@@ -65,37 +103,58 @@ public static class SvgRasterizer
     /// Filtering blends straight colours, so transparent black around a shape would otherwise darken its edge
     /// whenever the picture is drawn at a size other than its texture's.
     /// </summary>
-    public static void BleedIntoTransparent(byte[] rgba, int width, int height, int passes)
+    public static void BleedIntoTransparent(Span<byte> rgba, int width, int height, int passes)
     {
-        var coloured = new bool[width * height];
-        for (var i = 0; i < coloured.Length; i++) coloured[i] = rgba[i * 4 + 3] != 0;
-        var reached = new List<int>();
-        for (var pass = 0; pass < passes; pass++)
+        var count = width * height;
+        // Pooled: a large picture's scratch would otherwise be garbage on the large object heap every time.
+        var coloured = ArrayPool<bool>.Shared.Rent(count);
+        var reached = ArrayPool<int>.Shared.Rent(count);
+        try
         {
-            reached.Clear();
-            for (var y = 0; y < height; y++)
-                for (var x = 0; x < width; x++)
-                {
-                    var i = y * width + x;
-                    if (coloured[i]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (var dy = -1; dy <= 1; dy++)
-                        for (var dx = -1; dx <= 1; dx++)
-                        {
-                            int nx = x + dx, ny = y + dy;
-                            if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
-                            var j = ny * width + nx;
-                            if (!coloured[j]) continue;
-                            r += rgba[j * 4]; g += rgba[j * 4 + 1]; b += rgba[j * 4 + 2]; n++;
-                        }
-                    if (n == 0) continue;
-                    rgba[i * 4] = (byte)(r / n);
-                    rgba[i * 4 + 1] = (byte)(g / n);
-                    rgba[i * 4 + 2] = (byte)(b / n);
-                    reached.Add(i);
-                }
-            if (reached.Count == 0) break;
-            foreach (var i in reached) coloured[i] = true;
+            for (var i = 0; i < count; i++) coloured[i] = rgba[i * 4 + 3] != 0;
+            for (var pass = 0; pass < passes; pass++)
+            {
+                var n = Pass(rgba, width, height, coloured, reached);
+                if (n == 0) break;
+                for (var k = 0; k < n; k++) coloured[reached[k]] = true;
+            }
         }
+        finally
+        {
+            ArrayPool<bool>.Shared.Return(coloured);
+            ArrayPool<int>.Shared.Return(reached);
+        }
+    }
+
+    /// <summary>One ring of bleeding; returns how many pixels it reached, listed in <paramref name="reached"/>.</summary>
+    private static int Pass(Span<byte> rgba, int width, int height, bool[] coloured, int[] reached)
+    {
+        var n = 0;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var i = y * width + x;
+                if (coloured[i]) continue;
+                int r = 0, g = 0, b = 0, c = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    var ny = y + dy;
+                    if (ny < 0 || ny >= height) continue;
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var nx = x + dx;
+                        if (nx < 0 || nx >= width) continue;
+                        var j = ny * width + nx;
+                        if (!coloured[j]) continue;
+                        r += rgba[j * 4]; g += rgba[j * 4 + 1]; b += rgba[j * 4 + 2]; c++;
+                    }
+                }
+                if (c == 0) continue;
+                rgba[i * 4] = (byte)(r / c);
+                rgba[i * 4 + 1] = (byte)(g / c);
+                rgba[i * 4 + 2] = (byte)(b / c);
+                reached[n++] = i;
+            }
+        return n;
     }
 }

@@ -21,8 +21,6 @@ public sealed class WindowHost : IDisposable
     public const string Title = "Celik";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    /// <summary>The size, in world units, at which the preloader rasterises a picture before its first draw.</summary>
-    private const float UsualPictureSize = 3f;
     private const double FramesPerSecond = 60;
 
     private readonly LaunchOptions _options;
@@ -93,14 +91,8 @@ public sealed class WindowHost : IDisposable
     {
         var (pictureList, clipList) = ContentAssetList.Collect(session.Content);
         var raylibAudio = audio as RaylibAudioDevice;
-        var camera = new Celik.Engine.Camera();
-        warmup = new DesktopWarmup(pictureList, clipList,
-            p =>
-            {
-                camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                pictures.Get(p, UsualPictureSize * camera.PixelsPerUnit);
-            },
-            c => raylibAudio?.Preload(c));
+        // Pictures are read, not rasterised: a texture of every picture would hold memory for screens not shown.
+        warmup = new DesktopWarmup(pictureList, clipList, pictures.Prepare, c => raylibAudio?.Preload(c));
         return session.CreateWorld(audio, warmup);
     }
 
