@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Celik.Engine;
 using Raylib_cs;
 
@@ -29,7 +30,9 @@ public sealed class PictureCache : IDisposable
     }
 
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, VectorPicture> _vectors = new(StringComparer.Ordinal);
+    // Filled by the main thread and by the read-ahead; the reasons a file could not be read wait to be logged here.
+    private readonly ConcurrentDictionary<string, VectorPicture> _vectors = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _unreadable = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _retired = new();
     private readonly List<KeyValuePair<string, Entry>> _evictable = new();
@@ -56,6 +59,28 @@ public sealed class PictureCache : IDisposable
 
     /// <summary>Reads the picture's file ahead of its first draw (the preloader's work); no texture is made yet.</summary>
     public void Prepare(Picture picture) => _ = Vector(picture);
+
+    /// <summary>True when the picture's file has been read (or found unreadable).</summary>
+    public bool IsRead(Picture picture) =>
+        picture.Path is not string path || _vectors.ContainsKey(path) || _unreadable.ContainsKey(path) || _broken.Contains(path);
+
+    /// <summary>
+    /// Reads the pictures' files on other cores while the window shows its first frames. Skia's objects can be
+    /// made on any thread; only the textures must be made on the window's.
+    /// </summary>
+    public Task ReadAhead(IReadOnlyList<Picture> pictures) => Task.Run(() => Parallel.ForEach(pictures, p =>
+    {
+        if (p.Path is not string path || _vectors.ContainsKey(path)) return;
+        try
+        {
+            var vector = VectorPicture.Load(path);
+            if (!_vectors.TryAdd(path, vector)) vector.Dispose();
+        }
+        catch (InvalidDataException e)
+        {
+            _unreadable.TryAdd(path, e.Message);
+        }
+    }));
 
     /// <summary>A texture of the picture at least <paramref name="longSide"/> pixels long, or null when it cannot be drawn.</summary>
     public Texture2D? Get(Picture picture, float longSide)
@@ -94,13 +119,21 @@ public sealed class PictureCache : IDisposable
     {
         if (picture.Path is not string path || _broken.Contains(path)) return null;
         if (_vectors.TryGetValue(path, out var known)) return known;
-        try { return _vectors[path] = VectorPicture.Load(path); }
-        catch (InvalidDataException e)
+        string? reason = _unreadable.TryGetValue(path, out var ahead) ? ahead : null;
+        if (reason == null)
         {
-            _broken.Add(path);
-            _log.Line($"A picture cannot be drawn and is left out: {e.Message}.");
-            return null;
+            try
+            {
+                var vector = VectorPicture.Load(path);
+                if (_vectors.TryAdd(path, vector)) return vector;
+                vector.Dispose();
+                return _vectors[path];
+            }
+            catch (InvalidDataException e) { reason = e.Message; }
         }
+        _broken.Add(path);
+        _log.Line($"A picture cannot be drawn and is left out: {reason}.");
+        return null;
     }
 
     /// <summary>

@@ -91,8 +91,11 @@ public sealed class WindowHost : IDisposable
     {
         var (pictureList, clipList) = ContentAssetList.Collect(session.Content);
         var raylibAudio = audio as RaylibAudioDevice;
-        // Pictures are read, not rasterised: a texture of every picture would hold memory for screens not shown.
-        warmup = new DesktopWarmup(pictureList, clipList, pictures.Prepare, c => raylibAudio?.Preload(c));
+        // Pictures are read, not rasterised (a texture of every picture would hold memory for screens not shown), and
+        // mostly on other cores. Without a sound card there are no clips to decode.
+        pictures.ReadAhead(pictureList);
+        warmup = new DesktopWarmup(pictureList, raylibAudio == null ? Array.Empty<AudioClip>() : clipList,
+            pictures.Prepare, c => raylibAudio!.Preload(c), pictures.IsRead);
         return session.CreateWorld(audio, warmup);
     }
 

@@ -24,6 +24,19 @@ public class DesktopWarmupTests
     }
 
     [Fact]
+    public void pictures_read_ahead_elsewhere_are_passed_over_without_using_up_the_step()
+    {
+        var pictures = new[] { new Picture("a"), new Picture("b"), new Picture("c") };
+        var clips = new[] { new AudioClip("x", 1), new AudioClip("y", 1) };
+        var decoded = new List<string>();
+        var warmup = new DesktopWarmup(pictures, clips, p => decoded.Add(p.Name), c => decoded.Add(c.Name), p => p.Name != "b");
+
+        warmup.Step(2);
+        Assert.Equal(new[] { "b", "x" }, decoded);
+        Assert.Equal(4, warmup.Done);
+    }
+
+    [Fact]
     public void nothing_to_decode_reads_as_finished()
     {
         var warmup = new DesktopWarmup(Array.Empty<Picture>(), Array.Empty<AudioClip>(), _ => { }, _ => { });
