@@ -45,7 +45,7 @@ foreach (var game in new[] { SceneNames.AyatGambar, SceneNames.GambarAyat, Scene
     Console.WriteLine($"| {game} | {wall:F0} | {seconds:F0} | {(paid ? "yes" : "no")} | {busiest} |");
 }
 
-DesktopBench.Run(Console.Out);
+DesktopBench.Run(Console.Out, folder);
 return 0;
 
 static string RuntimeInfo() => $"{System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}";

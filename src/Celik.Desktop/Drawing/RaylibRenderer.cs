@@ -33,8 +33,15 @@ public sealed class RaylibRenderer : IRenderer
 
     private Vector2 ToScreen(Vector2 world) => _camera.WorldToScreen(new Vector3(world, 0));
 
+    /// <summary>
+    /// When set, a frame paints only inside this window rectangle (x, y, width, height in pixels) and leaves the
+    /// rest as it was: the part of the screen that changed.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? Clip { get; set; }
+
     public void BeginFrame(Color background)
     {
+        if (Clip is var (cx, cy, cw, ch)) Raylib.BeginScissorMode(cx, cy, cw, ch);
         // Filling the window is the costliest thing a software renderer does in a frame: clear with the
         // game's background, and paint only the bars (if any) over it.
         Raylib.ClearBackground(background.ToRaylib());
@@ -51,7 +58,11 @@ public sealed class RaylibRenderer : IRenderer
             Raylib.DrawRectangleRec(new Rectangle(0, 0, screenW, y), bars);
             Raylib.DrawRectangleRec(new Rectangle(0, y + h, screenW, screenH - y - h), bars);
         }
-        Raylib.BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        var (left, top) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+        var (right, bottom) = (left + (int)MathF.Ceiling(w), top + (int)MathF.Ceiling(h));
+        if (Clip is var (kx, ky, kw, kh))
+            (left, top, right, bottom) = (Math.Max(left, kx), Math.Max(top, ky), Math.Min(right, kx + kw), Math.Min(bottom, ky + kh));
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     /// <summary>The bars beside the game: its own background, a little darker, so they read as a frame.</summary>

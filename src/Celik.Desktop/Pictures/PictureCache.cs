@@ -17,7 +17,7 @@ public sealed class PictureCache : IDisposable
     public const int BucketStep = 32;
     /// <summary>A picture is never rasterised longer than this: larger would not be sharper on any usual screen.</summary>
     public const int MaxSide = 1024;
-    public const long TextureBudget = 24L << 20;
+    public const long TextureBudget = 16L << 20;
     /// <summary>A texture drawn within this many drawn frames is never freed.</summary>
     public const int KeepFrames = 120;
 

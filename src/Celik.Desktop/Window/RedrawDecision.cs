@@ -25,6 +25,17 @@ public sealed class RedrawDecision
         !_anyShown || (width, height) != _size || focused != _focused || now - _shownAt >= LongestWithoutDrawing
         || !_recorded.SameAs(_shown);
 
+    /// <summary>
+    /// The world-space box in which the recorded frame differs from the one on screen; false when the whole frame
+    /// must be drawn (the first frame, or frames of another shape).
+    /// </summary>
+    public bool TryChangedArea(out System.Numerics.Vector2 min, out System.Numerics.Vector2 max)
+    {
+        if (_anyShown) return _recorded.TryChangedArea(_shown, out min, out max);
+        (min, max) = (default, default);
+        return false;
+    }
+
     /// <summary>The recorded frame is now on screen.</summary>
     public void Shown(int width, int height, bool focused, double now)
     {

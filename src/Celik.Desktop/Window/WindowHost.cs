@@ -22,6 +22,9 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     private const double FramesPerSecond = 60;
+    private const double CalmFramesPerSecond = 12;
+    private const double CalmAfterSeconds = 2;
+    private const double CalmLargestShare = 1.0 / 3;
 
     private readonly LaunchOptions _options;
     private readonly StartupReport? _report;
@@ -120,6 +123,8 @@ public sealed class WindowHost : IDisposable
         var milestones = _report == null ? null : new StartupMilestones(_report, session.FirstScene == CelikApp.FirstScene);
         var pointer = new PointerTracker();
         var redraw = new RedrawDecision();
+        using var canvas = new WindowCanvas();
+        var (lastTouched, lastShown, lastPointer) = (0.0, 0.0, System.Numerics.Vector2.Zero);
         var pacer = new FramePacer(FramesPerSecond);
         var last = Stopwatch.GetTimestamp();
         while (!world.QuitRequested)
@@ -147,10 +152,15 @@ public sealed class WindowHost : IDisposable
             var shoot = screenshot != null && world.Clock.Now >= screenshotAfter;
             var focused = Raylib.IsWindowFocused();
             var seconds = Stopwatch.GetElapsedTime(0, now).TotalSeconds;
-            if (shoot || redraw.NeedsDrawing(width, height, focused, seconds))
+            if (p.Held || p.Position != lastPointer) lastTouched = seconds;
+            lastPointer = p.Position;
+            if (shoot || (redraw.NeedsDrawing(width, height, focused, seconds)
+                          && !CalmFrameWaits(redraw, world.Camera, width, height, seconds - lastTouched, seconds - lastShown)))
             {
+                lastShown = seconds;
+                Paint(world, renderer, redraw, canvas, width, height);
                 Raylib.BeginDrawing();
-                redraw.Recording.Replay(renderer);
+                canvas.Show();
                 if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
                 Raylib.EndDrawing();
                 redraw.Shown(width, height, focused, seconds);
@@ -167,5 +177,31 @@ public sealed class WindowHost : IDisposable
         }
         if (screenshot != null) session.Log.Line("The game ended before the screenshot was due; no screenshot was taken.");
         return 0;
+    }
+
+    /// <summary>
+    /// True when this frame may wait for a later one: nobody has touched the app for a while and only a small part
+    /// of the screen changed (the owl blinking), so it is drawn at <see cref="CalmFramesPerSecond"/>. Showing a frame
+    /// costs a software renderer a good part of a core at full rate, whatever changed in it.
+    /// </summary>
+    private static bool CalmFrameWaits(RedrawDecision redraw, Celik.Engine.Camera camera, int width, int height,
+        double sinceTouched, double sinceShown)
+    {
+        if (sinceTouched < CalmAfterSeconds || sinceShown >= 1.0 / CalmFramesPerSecond) return false;
+        if (!redraw.TryChangedArea(out var min, out var max) || min.X > max.X) return false;
+        var (_, _, w, h) = WindowCanvas.PixelBox(camera, min, max, width, height);
+        return w * (long)h <= width * (long)height * CalmLargestShare;
+    }
+
+    /// <summary>Brings the canvas up to the recorded frame, repainting only the box that changed when it can.</summary>
+    private static void Paint(World world, RaylibRenderer renderer, RedrawDecision redraw, WindowCanvas canvas, int width, int height)
+    {
+        var whole = canvas.Fit(width, height) | !redraw.TryChangedArea(out var min, out var max);
+        if (!whole && min.X > max.X) return;
+        renderer.Clip = whole ? null : WindowCanvas.PixelBox(world.Camera, min, max, width, height);
+        Raylib.BeginTextureMode(canvas.Target);
+        redraw.Recording.Replay(renderer);
+        Raylib.EndTextureMode();
+        renderer.Clip = null;
     }
 }

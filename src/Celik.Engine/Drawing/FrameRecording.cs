@@ -38,6 +38,53 @@ public sealed class FrameRecording : IRenderer
         return true;
     }
 
+    /// <summary>
+    /// The world-space box that covers every call that differs from <paramref name="other"/>'s call at the same
+    /// place, in both frames (where a thing was and where it is); empty (min above max) when nothing differs. False
+    /// when the frames differ in their shape (another number or kind of calls, another background): all must be drawn.
+    /// </summary>
+    public bool TryChangedArea(FrameRecording other, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        if (other.Count != Count) return false;
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var a = ref _calls[i];
+            ref readonly var b = ref other._calls[i];
+            if (a.Same(b)) continue;
+            if (a.Kind != b.Kind || a.Kind is Kind.Begin or Kind.End) return false;
+            Grow(a, ref min, ref max);
+            Grow(b, ref min, ref max);
+        }
+        return true;
+    }
+
+    /// <summary>Widens the box by what the call can cover, turned any way about its centre.</summary>
+    private static void Grow(in Call c, ref Vector2 min, ref Vector2 max)
+    {
+        Vector2 lo, hi;
+        switch (c.Kind)
+        {
+            case Kind.Quad:
+                lo = Vector2.Min(Vector2.Min(c.A, c.B), Vector2.Min(c.C, c.D));
+                hi = Vector2.Max(Vector2.Max(c.A, c.B), Vector2.Max(c.C, c.D));
+                break;
+            case Kind.Circle:
+                lo = c.A - new Vector2(c.F1);
+                hi = c.A + new Vector2(c.F1);
+                break;
+            default:
+                var (center, size) = c.Kind == Kind.Text ? (c.Text.Center, c.Text.Box) : (c.A, c.B);
+                var reach = new Vector2(Vector2.Abs(size).Length() / 2f + (c.Kind == Kind.Panel ? c.F3 : 0f));
+                lo = center - reach;
+                hi = center + reach;
+                break;
+        }
+        min = Vector2.Min(min, lo);
+        max = Vector2.Max(max, hi);
+    }
+
     /// <summary>Makes the same calls on <paramref name="renderer"/>.</summary>
     public void Replay(IRenderer renderer)
     {

@@ -22,13 +22,17 @@ public static class Scenery
         Color.FromBytes(255, 255, 255), Color.FromBytes(225, 205, 255), Color.FromBytes(255, 215, 160),
     };
 
-    /// <summary>Sky colour, a sun that turns slowly and clouds that drift to and fro.</summary>
+    /// <summary>
+    /// Sky colour, a sun that turns slowly and clouds that drift to and fro, a few times after the screen opens and
+    /// then at rest: a screen where something always moves is redrawn every frame, which on a software renderer
+    /// costs more than a whole core.
+    /// </summary>
     public static GameObject AddSky(World world, GameObject parent, UiPictures pics)
     {
         world.Background = SkyBlue;
         var sky = Ui.Node("Sky", parent);
         var sun = Ui.Image("Sun", sky, new Vector3(-7.4f, 3.7f, 0), new Vector2(2.2f, 2.2f), pics["sun"]).GameObject;
-        sun.Tweens().Add("rotate", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-6, 0, 0), To = new Vector3(6, 0, 0), Duration = 4f, Ease = Ease.InOutSine, Loops = 10000, Yoyo = true });
+        sun.Tweens().Add("rotate", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-6, 0, 0), To = new Vector3(6, 0, 0), Duration = 4f, Ease = Ease.InOutSine, Loops = 2, Yoyo = true });
         sun.PlayTween("rotate");
         Cloud(sky, pics, new Vector3(-4.6f, 4.0f, 0), 1.7f, 1.2f, 14f);
         Cloud(sky, pics, new Vector3(4.7f, 3.3f, 0), 1.5f, -0.5f, 11f);
@@ -38,7 +42,7 @@ public static class Scenery
     private static void Cloud(GameObject parent, UiPictures pics, Vector3 at, float size, float drift, float seconds)
     {
         var cloud = Ui.Image("Cloud", parent, at, new Vector2(size * 1.3f, size), pics["cloud"]).GameObject;
-        cloud.Tweens().Add("drift", new Tween { Property = TweenProperty.Position, From = at, To = at + new Vector3(drift, 0, 0), Duration = seconds, Ease = Ease.InOutSine, Loops = 10000, Yoyo = true });
+        cloud.Tweens().Add("drift", new Tween { Property = TweenProperty.Position, From = at, To = at + new Vector3(drift, 0, 0), Duration = seconds, Ease = Ease.InOutSine, Loops = 1, Yoyo = true });
         cloud.PlayTween("drift");
     }
 

@@ -76,4 +76,36 @@ public class FrameRecordingTests
         Record();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void the_changed_area_covers_where_a_moved_picture_was_and_where_it_is_and_nothing_else()
+    {
+        FrameRecording At(float x) => Frame(r => r.DrawPicture(Owl, new Vector2(x, 0), new Vector2(2, 2), 0, Color.White));
+        Assert.True(At(5).TryChangedArea(At(6), out var min, out var max));
+        var reach = MathF.Sqrt(8) / 2;
+        Assert.Equal(5 - reach, min.X, 4);
+        Assert.Equal(6 + reach, max.X, 4);
+        Assert.Equal(-reach, min.Y, 4);
+        Assert.Equal(reach, max.Y, 4);
+    }
+
+    [Fact]
+    public void the_same_frame_has_an_empty_changed_area()
+    {
+        Assert.True(Frame().TryChangedArea(Frame(), out var min, out var max));
+        Assert.True(min.X > max.X);
+    }
+
+    [Fact]
+    public void frames_with_another_number_of_calls_or_another_background_have_no_changed_area()
+    {
+        Assert.False(Frame().TryChangedArea(Frame(r => r.DrawCircle(Vector2.One, 0.1f, Color.White)), out _, out _));
+        var other = new FrameRecording();
+        other.BeginFrame(Color.Black);
+        other.DrawPanel(new Vector2(1, 2), new Vector2(3, 1), 0, 0.2f, Color.FromBytes(255, 200, 0), Color.Clear, 0);
+        other.DrawPicture(Owl, Vector2.Zero, new Vector2(2, 2), 0, Color.White);
+        other.DrawText(new TextDraw("Baca", new Vector2(0, -2), new Vector2(4, 1), 0.5f, Color.Black, TextAlign.Center, true, true));
+        other.EndFrame();
+        Assert.False(Frame().TryChangedArea(other, out _, out _));
+    }
 }

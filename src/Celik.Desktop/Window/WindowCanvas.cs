@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Celik.Desktop.Window;
+
+/// <summary>
+/// The picture of the game kept in a texture of the window's size, so that a frame in which only the owl blinked
+/// repaints the owl's box and copies the rest: on a software renderer repainting the whole window is what a
+/// frame costs. Copying it to the window is a single textured rectangle.
+/// </summary>
+public sealed class WindowCanvas : IDisposable
+{
+    /// <summary>Pixels added around a changed box, for edges that filtering and antialiasing soften.</summary>
+    private const int Margin = 3;
+
+    private RenderTexture2D _target;
+    private bool _loaded;
+
+    public RenderTexture2D Target => _target;
+
+    /// <summary>Makes the texture the window's size; true when it was (re)made, and so holds nothing yet.</summary>
+    public bool Fit(int width, int height)
+    {
+        if (_loaded && _target.Texture.Width == width && _target.Texture.Height == height) return false;
+        if (_loaded) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        _loaded = true;
+        return true;
+    }
+
+    /// <summary>The window pixels, widened a little and cut to the window, that a world-space box covers.</summary>
+    public static (int X, int Y, int Width, int Height) PixelBox(Celik.Engine.Camera camera, Vector2 min, Vector2 max, int width, int height)
+    {
+        var topLeft = camera.WorldToScreen(new Vector3(min.X, max.Y, 0));
+        var bottomRight = camera.WorldToScreen(new Vector3(max.X, min.Y, 0));
+        var left = Math.Clamp((int)MathF.Floor(MathF.Min(topLeft.X, bottomRight.X)) - Margin, 0, width);
+        var top = Math.Clamp((int)MathF.Floor(MathF.Min(topLeft.Y, bottomRight.Y)) - Margin, 0, height);
+        var right = Math.Clamp((int)MathF.Ceiling(MathF.Max(topLeft.X, bottomRight.X)) + Margin, 0, width);
+        var bottom = Math.Clamp((int)MathF.Ceiling(MathF.Max(topLeft.Y, bottomRight.Y)) + Margin, 0, height);
+        return (left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Copies the texture to the window as it is, alpha and all (the window only shows colours).</summary>
+    public void Show()
+    {
+        var texture = _target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first.
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (_loaded) Raylib.UnloadRenderTexture(_target);
+        _loaded = false;
+    }
+}
