@@ -53,7 +53,7 @@ public static class BookPages
             controller.goWord.Add(SentenceWord.Create(page, "Sentence " + Number(i + 1), content.Sentences[i],
                 new Vector3(0, y, 0), new Vector2(Size.X - 1.0f, 1.7f), 0.8f, Palette.Ink));
         }
-        var again = Ui.IconButton("Dengar Lagi", page, new Vector3(0, -Size.Y / 2 + 1.0f, 0), 1.2f, speaker, Palette.Teal, replay).GameObject;
+        var again = Ui.IconButton("Dengar Lagi", page, new Vector3(0, -Size.Y / 2 + 1.0f, 0), 1.2f, speaker, Palette.Orange, replay).GameObject;
         again.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.4f));
         again.SetActive(false);
         controller.btnAudio.Add(again);

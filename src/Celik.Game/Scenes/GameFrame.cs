@@ -13,9 +13,16 @@ namespace Celik.Game.Scenes;
 public static class GameFrame
 {
     public const string NotReadyText = "Permainan ini belum sedia.";
-    private const float TopBar = 4.15f;
+    private const float TopBar = SceneKit.TopBarY;
 
     public sealed record Frame(GameObject System, GameObject Canvas, Label? Progress, RoundResult? Result);
+
+    /// <summary>
+    /// The game's instruction on the top bar, between the back button and the progress label, in the same place
+    /// and size in every game; <paramref name="width"/> grows where a board has no progress label.
+    /// </summary>
+    public static Label Instruction(GameObject canvas, string text, float width = 5.4f) =>
+        Ui.Label("Instruction", canvas, new Vector3(-7.2f + width / 2, TopBar, 0), new Vector2(width, 0.9f), text, 0.5f, Palette.Ink);
 
     /// <summary>The frame, or null when <paramref name="brokenRule"/> names a broken limit (logged once, shown calmly).</summary>
     public static Frame? Begin(World world, AppServices app, string sceneName, string? brokenRule, bool withRound = true)
@@ -23,9 +30,8 @@ public static class GameFrame
         var system = SceneKit.Common(world, app, SceneNames.GamesMenu);
         var canvas = SceneKit.Canvas(world);
         var pics = app.Content.Pictures;
-        Ui.IconButton("Kembali", canvas, new Vector3(-8.0f, TopBar, 0), 1.2f, pics["back"], Palette.Orange,
-            () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu));
-        var counter = SceneKit.StarCounter(canvas, app, new Vector3(7.3f, TopBar, 0));
+        SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu));
+        var counter = SceneKit.StarCounter(canvas, app);
         // Above the result's backdrop, so the child sees the balance grow when the stars are paid.
         counter.GameObject.DrawLayer = ResultPanel.DrawLayer + 5;
         if (brokenRule != null)

@@ -17,8 +17,8 @@ public static class ShelfScene
         var content = app.Content;
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
-        Ui.Label("Title", canvas, new Vector3(0, 4.2f, 0), new Vector2(10, 1.2f), "Rak Buku", 1.0f, Palette.Teal);
-        Ui.IconButton("Back", canvas, new Vector3(-8.1f, 4.35f, 0), 1.0f, content.Pictures["back"], Palette.Teal, () => world.LoadScene(SceneNames.Home));
+        Ui.Label("Title", canvas, new Vector3(0, SceneKit.TopBarY, 0), new Vector2(10, 1.2f), "Rak Buku", 1.0f, Palette.Teal);
+        SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Home));
 
         var entries = new List<(string Name, string Title, Picture Picture, Color Accent, string Scene)>();
         for (var i = 0; i < content.Books.Count; i++)
