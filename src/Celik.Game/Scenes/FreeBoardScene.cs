@@ -21,6 +21,8 @@ public static class FreeBoardScene
         var canvas = frame.Canvas;
         // The free board pays no stars: a balance that stays put under the closing show's three stars would puzzle the child.
         canvas.FindChild("Star Counter")?.SetActive(false);
+        var pause = canvas.FindChild(PausePanel.ButtonName);
+        if (pause != null) pause.LocalPosition = new Vector3(7.8f, SceneKit.TopBarY, 0);
         GameFrame.Instruction(canvas, "Padankan gambar dengan perkataan.", 8f);
 
         var n = Math.Max(1, board.Pairs.Count);
