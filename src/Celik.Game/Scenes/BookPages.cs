@@ -59,7 +59,7 @@ public static class BookPages
         controller.btnAudio.Add(again);
         Ui.Label("Number", page, new Vector3(Size.X / 2 - 0.6f, -Size.Y / 2 + 0.45f, 0), new Vector2(1f, 0.5f), Number(number), 0.38f, Palette.SoftInk);
         if (last)
-            Ui.Label("Tamat", page, new Vector3(-Size.X / 2 + 1.1f, -Size.Y / 2 + 0.5f, 0), new Vector2(1.8f, 0.6f), "Tamat", 0.45f, Palette.Teal);
+            Ui.Label("Tamat", page, new Vector3(-Size.X / 2 + 1.3f, -Size.Y / 2 + 0.5f, 0), new Vector2(2.2f, 0.7f), "Tamat", 0.6f, Palette.Teal);
         return page;
     }
 
