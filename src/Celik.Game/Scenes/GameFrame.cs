@@ -13,6 +13,7 @@ namespace Celik.Game.Scenes;
 public static class GameFrame
 {
     public const string NotReadyText = "Permainan ini belum sedia.";
+    public const string TryAnotherText = "Jom cuba permainan lain!";
     private const float TopBar = SceneKit.TopBarY;
 
     public sealed record Frame(GameObject System, GameObject Canvas, Label? Progress, RoundResult? Result);
@@ -39,7 +40,8 @@ public static class GameFrame
             world.Log.Line($"Scene \"{sceneName}\" cannot start its round: {brokenRule}.");
             Ui.Image("Owl", canvas, new Vector3(0, 1.0f, 0), new Vector2(3.2f, 3.2f), pics["owl"]);
             Ui.Label("Message", canvas, new Vector3(0, -1.5f, 0), new Vector2(14f, 1.2f), NotReadyText, 0.9f, Palette.Ink);
-            Ui.Label("Rule", canvas, new Vector3(0, -2.8f, 0), new Vector2(15f, 1.2f), brokenRule, 0.42f, Palette.SoftInk);
+            // The broken rule, in English, is for whoever wrote the content: it is in the log and in the content check.
+            Ui.Label("Suggestion", canvas, new Vector3(0, -2.8f, 0), new Vector2(15f, 1.2f), TryAnotherText, 0.6f, Palette.SoftInk);
             return null;
         }
         PausePanel.Build(canvas, app, SceneNames.GamesMenu, new Vector3(5.1f, TopBar, 0));
