@@ -18,6 +18,8 @@ internal sealed class VoiceMaker(string contentFolder, TextWriter log)
 
     private readonly string _voiceFolder = Path.Combine(contentFolder, "voice");
     private int _made, _kept;
+    /// <summary>Clips made in this run: a sentence is joined again only when one of its words was remade.</summary>
+    private readonly HashSet<string> _madeNow = new(StringComparer.Ordinal);
 
     public void Make(VoiceTexts texts)
     {
@@ -53,8 +55,9 @@ internal sealed class VoiceMaker(string contentFolder, TextWriter log)
         var clip = Full(ClipNames.SentenceClip(sentence));
         var timings = Full(ClipNames.SentenceTimings(sentence));
         var wordClips = words.Select(w => Full(ClipNames.WordClip(w))).ToList();
+        // File dates say nothing in a fresh checkout, so staleness comes from what this run remade.
         var upToDate = File.Exists(clip) && File.Exists(timings)
-                       && wordClips.All(w => File.GetLastWriteTimeUtc(w) <= File.GetLastWriteTimeUtc(clip));
+                       && words.All(w => !_madeNow.Contains(ClipNames.WordClip(w)));
         if (!fresh && upToDate)
         {
             _kept++;
@@ -89,6 +92,7 @@ internal sealed class VoiceMaker(string contentFolder, TextWriter log)
     private void Made(string clip)
     {
         _made++;
+        _madeNow.Add(clip);
         log.WriteLine($"made {clip}");
     }
 }

@@ -14,6 +14,7 @@ public static class AyatGambarScene
         var frame = ChoiceSceneKit.Begin(world, app, SceneNames.AyatGambar, pool, GameReadiness.AyatGambarShows);
         if (frame == null) return;
         var canvas = frame.Canvas;
+        GameFrame.Instruction(canvas, "Pilih gambar untuk ayat ini.");
         var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(0, 2.2f, 0));
         var prefabQuestion = ChoiceCards.SentenceQuestion(new Vector2(13f, 2.1f), app.Content.Pictures["book"]);
         world.Instantiate(prefabQuestion, parentQuestion);
@@ -21,7 +22,7 @@ public static class AyatGambarScene
         var prefabAnswer = ChoiceCards.PictureAnswer<AnswerSelectionAyatGambar>(new Vector2(4.2f, 4.2f), app.Content.Sounds.Click);
 
         var questions = pool.Questions.Select(q => new MiniGameAyatGambarController.SampleQuestion(
-            q.Right.Text, q.Right.Picture, q.Wrong.Select(w => w.Picture).ToList(), q.Right.Clip));
+            ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(w => w.Picture).ToList(), q.Right.Clip));
         var round = ChoiceSceneKit.Round<MiniGameAyatGambarController, MiniGameAyatGambarController.SampleQuestion, AnswerSelectionAyatGambar>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.parentQuestion = parentQuestion;

@@ -53,13 +53,13 @@ public static class BookPages
             controller.goWord.Add(SentenceWord.Create(page, "Sentence " + Number(i + 1), content.Sentences[i],
                 new Vector3(0, y, 0), new Vector2(Size.X - 1.0f, 1.7f), 0.8f, Palette.Ink));
         }
-        var again = Ui.IconButton("Dengar Lagi", page, new Vector3(0, -Size.Y / 2 + 1.0f, 0), 1.2f, speaker, Palette.Teal, replay).GameObject;
+        var again = Ui.IconButton("Dengar Lagi", page, new Vector3(0, -Size.Y / 2 + 1.0f, 0), 1.2f, speaker, Palette.Orange, replay).GameObject;
         again.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.4f));
         again.SetActive(false);
         controller.btnAudio.Add(again);
         Ui.Label("Number", page, new Vector3(Size.X / 2 - 0.6f, -Size.Y / 2 + 0.45f, 0), new Vector2(1f, 0.5f), Number(number), 0.38f, Palette.SoftInk);
         if (last)
-            Ui.Label("Tamat", page, new Vector3(-Size.X / 2 + 1.1f, -Size.Y / 2 + 0.5f, 0), new Vector2(1.8f, 0.6f), "Tamat", 0.45f, Palette.Teal);
+            Ui.Label("Tamat", page, new Vector3(-Size.X / 2 + 1.3f, -Size.Y / 2 + 0.5f, 0), new Vector2(2.2f, 0.7f), "Tamat", 0.6f, Palette.Teal);
         return page;
     }
 

@@ -55,7 +55,7 @@ public static class BookScene
         var on = Ui.Image("On", auto.GameObject, Vector3.Zero, new Vector2(0.75f, 0.75f), pics["autoplay_on"]).GameObject;
         var off = Ui.Image("Off", auto.GameObject, Vector3.Zero, new Vector2(0.75f, 0.75f), pics["autoplay_off"]).GameObject;
         flip.AutoPlayToggles = new[] { on, off };
-        Ui.IconButton("Back", canvas, new Vector3(-8.1f, 4.35f, 0), 1.0f, pics["back"], Palette.Teal, () => world.LoadScene(SceneNames.Shelf));
+        SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Shelf));
 
         controller.panelTransition = TransitionCover.Create(world);
     }

@@ -41,6 +41,12 @@ public static class ChoiceSceneKit
         return round;
     }
 
+    /// <summary>
+    /// A bank sentence as the two games that show their texts unchanged are given it: with its full stop, so that
+    /// every sentence the child reads ends as a sentence does, as in the books and the other games.
+    /// </summary>
+    public static string Written(SentenceEntry sentence) => sentence.Text + ".";
+
     /// <summary>The answer area: its cards stand in a row (or a column) in their shuffled sibling order.</summary>
     public static GameObject AnswerArea(GameObject canvas, Vector3 position, float spacing, bool vertical)
     {

@@ -19,7 +19,11 @@ public static class FreeBoardScene
         var frame = MatchSceneKit.Begin(world, app, SceneNames.FreeBoard, MatchingLimits.FreeBoard(board, sounds), withRound: false);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        Ui.Label("Instruction", canvas, new Vector3(-3.6f, 4.2f, 0), new Vector2(7f, 0.9f), "Padankan gambar dengan perkataan.", 0.5f, Palette.SoftInk);
+        // The free board pays no stars: a balance that stays put under the closing show's three stars would puzzle the child.
+        canvas.FindChild("Star Counter")?.SetActive(false);
+        var pause = canvas.FindChild(PausePanel.ButtonName);
+        if (pause != null) pause.LocalPosition = new Vector3(7.8f, SceneKit.TopBarY, 0);
+        GameFrame.Instruction(canvas, "Padankan gambar dengan perkataan.", 8f);
 
         var n = Math.Max(1, board.Pairs.Count);
         var spacing = MathF.Min(2.95f, 16.6f / n);

@@ -14,6 +14,7 @@ public static class GambarAyatScene
         var frame = ChoiceSceneKit.Begin(world, app, SceneNames.GambarAyat, pool, GameReadiness.GambarAyatShows);
         if (frame == null) return;
         var canvas = frame.Canvas;
+        GameFrame.Instruction(canvas, "Pilih ayat untuk gambar ini.");
         var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(-4.6f, -0.4f, 0));
         var prefabQuestion = ChoiceCards.PictureQuestion(new Vector2(6.8f, 6.8f));
         world.Instantiate(prefabQuestion, parentQuestion);
@@ -21,7 +22,7 @@ public static class GambarAyatScene
         var prefabAnswer = ChoiceCards.TextAnswer<AnswerSelectionGambarAyat>(new Vector2(8.6f, 2.05f), app.Content.Sounds.Click, 0.8f);
 
         var questions = pool.Questions.Select(q => new MiniGamesGambarAyatController.SampleQuestion(
-            q.Right.Text, q.Right.Picture, q.Wrong.Select(w => w.Text).ToList(), q.Right.Clip));
+            ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(ChoiceSceneKit.Written).ToList(), q.Right.Clip));
         var round = ChoiceSceneKit.Round<MiniGamesGambarAyatController, MiniGamesGambarAyatController.SampleQuestion, AnswerSelectionGambarAyat>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.parentQuestion = parentQuestion;

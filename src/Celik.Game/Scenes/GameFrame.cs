@@ -13,9 +13,17 @@ namespace Celik.Game.Scenes;
 public static class GameFrame
 {
     public const string NotReadyText = "Permainan ini belum sedia.";
-    private const float TopBar = 4.15f;
+    public const string TryAnotherText = "Jom cuba permainan lain!";
+    private const float TopBar = SceneKit.TopBarY;
 
     public sealed record Frame(GameObject System, GameObject Canvas, Label? Progress, RoundResult? Result);
+
+    /// <summary>
+    /// The game's instruction on the top bar, between the back button and the progress label, in the same place
+    /// and size in every game; <paramref name="width"/> grows where a board has no progress label.
+    /// </summary>
+    public static Label Instruction(GameObject canvas, string text, float width = 5.4f) =>
+        Ui.Label("Instruction", canvas, new Vector3(-7.2f + width / 2, TopBar, 0), new Vector2(width, 0.9f), text, 0.5f, Palette.Ink);
 
     /// <summary>The frame, or null when <paramref name="brokenRule"/> names a broken limit (logged once, shown calmly).</summary>
     public static Frame? Begin(World world, AppServices app, string sceneName, string? brokenRule, bool withRound = true)
@@ -23,9 +31,8 @@ public static class GameFrame
         var system = SceneKit.Common(world, app, SceneNames.GamesMenu);
         var canvas = SceneKit.Canvas(world);
         var pics = app.Content.Pictures;
-        Ui.IconButton("Kembali", canvas, new Vector3(-8.0f, TopBar, 0), 1.2f, pics["back"], Palette.Orange,
-            () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu));
-        var counter = SceneKit.StarCounter(canvas, app, new Vector3(7.3f, TopBar, 0));
+        SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu));
+        var counter = SceneKit.StarCounter(canvas, app);
         // Above the result's backdrop, so the child sees the balance grow when the stars are paid.
         counter.GameObject.DrawLayer = ResultPanel.DrawLayer + 5;
         if (brokenRule != null)
@@ -33,7 +40,8 @@ public static class GameFrame
             world.Log.Line($"Scene \"{sceneName}\" cannot start its round: {brokenRule}.");
             Ui.Image("Owl", canvas, new Vector3(0, 1.0f, 0), new Vector2(3.2f, 3.2f), pics["owl"]);
             Ui.Label("Message", canvas, new Vector3(0, -1.5f, 0), new Vector2(14f, 1.2f), NotReadyText, 0.9f, Palette.Ink);
-            Ui.Label("Rule", canvas, new Vector3(0, -2.8f, 0), new Vector2(15f, 1.2f), brokenRule, 0.42f, Palette.SoftInk);
+            // The broken rule, in English, is for whoever wrote the content: it is in the log and in the content check.
+            Ui.Label("Suggestion", canvas, new Vector3(0, -2.8f, 0), new Vector2(15f, 1.2f), TryAnotherText, 0.6f, Palette.SoftInk);
             return null;
         }
         PausePanel.Build(canvas, app, SceneNames.GamesMenu, new Vector3(5.1f, TopBar, 0));

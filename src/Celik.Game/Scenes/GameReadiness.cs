@@ -13,7 +13,7 @@ public static class GameReadiness
 {
     /// <summary>How a multiple-choice card shows a sentence, per game: two answers must never look the same.</summary>
     public static readonly Func<SentenceEntry, string> AyatGambarShows = s => s.Picture.Name;
-    public static readonly Func<SentenceEntry, string> GambarAyatShows = s => s.Text;
+    public static readonly Func<SentenceEntry, string> GambarAyatShows = ChoiceSceneKit.Written;
     public static readonly Func<SentenceEntry, string> SuaraAyatShows = s => Text.AsSentence(s.Text);
 
     public static IEnumerable<(string Scene, string Rule)> BrokenRules(GameContent c)

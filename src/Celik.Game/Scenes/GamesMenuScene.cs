@@ -28,9 +28,8 @@ public static class GamesMenuScene
         var pics = app.Content.Pictures;
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
-        Ui.IconButton("Kembali", canvas, new Vector3(-8.0f, 4.15f, 0), 1.2f, pics["back"], Palette.Orange,
-            () => LoadScene.Instance?.LoadLevel(SceneNames.Home));
-        SceneKit.StarCounter(canvas, app, new Vector3(7.3f, 4.15f, 0));
+        SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.Home));
+        SceneKit.StarCounter(canvas, app);
         Ui.Image("Owl", canvas, new Vector3(-3.3f, 3.7f, 0), new Vector2(1.5f, 1.5f), pics["owl"]);
         Ui.Label("Title", canvas, new Vector3(0.4f, 3.7f, 0), new Vector2(6f, 1.3f), "Jom Bermain!", 1.0f, Palette.Teal);
 
@@ -48,8 +47,10 @@ public static class GamesMenuScene
         tile.AddComponent<Collider2D>().Size = size;
         tile.AddComponent<ButtonScaling>();
         tile.AddComponent<Button>().OnClick(() => LoadScene.Instance?.LoadLevel(game.Scene));
-        Ui.Panel("Badge", tile, new Vector3(0, 0.45f, 0), new Vector2(2.1f, 2.1f), Color.White.WithAlpha(0.9f), 1.05f);
-        Ui.Image("Icon", tile, new Vector3(0, 0.45f, 0), new Vector2(1.6f, 1.6f), icon);
-        Ui.Label("Text", tile, new Vector3(0, -1.25f, 0), new Vector2(3.6f, 0.8f), game.Name, 0.5f, Color.White);
+        Ui.Panel("Badge", tile, new Vector3(0, 0.5f, 0), new Vector2(2.1f, 2.1f), Color.White.WithAlpha(0.9f), 1.05f);
+        Ui.Image("Icon", tile, new Vector3(0, 0.5f, 0), new Vector2(1.6f, 1.6f), icon);
+        // Dark text on a white plate, as on the book covers: white text is unreadable on the yellow and green tiles.
+        var plate = Ui.Panel("Plate", tile, new Vector3(0, -1.12f, 0), new Vector2(3.5f, 0.9f), Palette.Card, 0.3f);
+        Ui.Label("Text", plate, Vector3.Zero, new Vector2(3.3f, 0.8f), game.Name, 0.5f, Palette.Ink);
     }
 }

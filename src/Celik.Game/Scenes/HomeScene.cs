@@ -24,7 +24,7 @@ public static class HomeScene
         var sign = Ui.Panel("Title", canvas, new Vector3(0.3f, 3.75f, 0), new Vector2(6.4f, 1.9f), Palette.Card, 0.6f, Palette.Orange, 0.12f);
         Ui.Label("Text", sign, new Vector3(0, 0.22f, 0), new Vector2(6f, 1.5f), "Celik", 1.5f, Palette.Teal);
         Ui.Label("Subtitle", sign, new Vector3(0, -0.62f, 0), new Vector2(6f, 0.6f), "Jom membaca!", 0.55f, Palette.SoftInk);
-        SceneKit.StarCounter(canvas, app, new Vector3(7.3f, 4.25f, 0));
+        SceneKit.StarCounter(canvas, app);
 
         // The owl wears the skins the child chose in the shop, and blinks, hops and waves now and then.
         var owlPlace = new Vector3(-4.6f, -1.4f, 0);

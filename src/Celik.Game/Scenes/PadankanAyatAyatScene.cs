@@ -17,7 +17,7 @@ public static class PadankanAyatAyatScene
         var frame = MatchSceneKit.Begin(world, app, SceneNames.PadankanAyatAyat, MatchingLimits.AyatAyat(pool, app.Content.Sounds));
         if (frame == null) return;
         var canvas = frame.Canvas;
-        Ui.Label("Instruction", canvas, new Vector3(-4.4f, 4.2f, 0), new Vector2(5.6f, 0.9f), "Padankan ayat yang sama.", 0.5f, Palette.SoftInk);
+        GameFrame.Instruction(canvas, "Padankan ayat yang sama.");
 
         var rowSpacing = MathF.Min(2.7f, Room / pool.TotalDestination);
         var size = new Vector2(7.6f, MathF.Min(2.2f, rowSpacing - 0.4f));

@@ -15,7 +15,7 @@ public static class PadankanAyatGambarScene
         var frame = MatchSceneKit.Begin(world, app, SceneNames.PadankanAyatGambar, MatchingLimits.AyatGambar(pool, app.Content.Sounds));
         if (frame == null) return;
         var canvas = frame.Canvas;
-        Ui.Label("Instruction", canvas, new Vector3(-4.4f, 4.2f, 0), new Vector2(5.6f, 0.9f), "Lengkapkan ayat untuk gambar.", 0.5f, Palette.SoftInk);
+        GameFrame.Instruction(canvas, "Lengkapkan ayat untuk gambar.");
 
         var picture = MatchSceneKit.Slots(canvas, "Picture", new[] { new Vector3(0, 1.95f, 0) });
         var slotSpacing = MathF.Min(3.3f, 16.4f / pool.TotalDestination);

@@ -17,7 +17,7 @@ public static class PadankanGambarAyatScene
         var frame = MatchSceneKit.Begin(world, app, SceneNames.PadankanGambarAyat, MatchingLimits.GambarAyat(pool, app.Content.Sounds));
         if (frame == null) return;
         var canvas = frame.Canvas;
-        Ui.Label("Instruction", canvas, new Vector3(-4.4f, 4.2f, 0), new Vector2(5.6f, 0.9f), "Padankan gambar dengan ayat.", 0.5f, Palette.SoftInk);
+        GameFrame.Instruction(canvas, "Padankan gambar dengan ayat.");
 
         var rowSpacing = MathF.Min(2.7f, Room / pool.TotalDestination);
         var zoneSize = MathF.Min(2.35f, rowSpacing - 0.35f);

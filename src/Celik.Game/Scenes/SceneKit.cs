@@ -25,10 +25,23 @@ public static class SceneKit
         return system;
     }
 
+    /// <summary>The height of the top bar: the back button, the title and the star counter stand on it on every screen.</summary>
+    public const float TopBarY = 4.15f;
+
+    /// <summary>Where the star counter stands on every screen that has one.</summary>
+    public static readonly Vector3 StarCounterPlace = new(7.3f, TopBarY, 0);
+
+    /// <summary>The way back, in the same corner, size and colour on every screen, so a child learns it once.</summary>
+    public static Button BackArrow(GameObject canvas, AppServices app, string name, Action onClick) =>
+        Ui.IconButton(name, canvas, new Vector3(-8.0f, TopBarY, 0), 1.2f, app.Content.Pictures["back"], Palette.Orange, onClick);
+
     /// <summary>The canvas root of a scene's screen objects.</summary>
     public static GameObject Canvas(World world) => world.Add(new GameObject("Canvas"));
 
     /// <summary>A star counter (a star and the balance) with the scene's <see cref="StarManager"/>.</summary>
+    public static StarManager StarCounter(GameObject parent, AppServices app) => StarCounter(parent, app, StarCounterPlace);
+
+    /// <summary>A star counter at <paramref name="position"/>.</summary>
     public static StarManager StarCounter(GameObject parent, AppServices app, Vector3 position)
     {
         var box = Ui.Panel("Star Counter", parent, position, new Vector2(2.6f, 1.0f), Palette.Card, 0.5f, Palette.Yellow, 0.08f);

@@ -17,8 +17,8 @@ public static class ShelfScene
         var content = app.Content;
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
-        Ui.Label("Title", canvas, new Vector3(0, 4.2f, 0), new Vector2(10, 1.2f), "Rak Buku", 1.0f, Palette.Teal);
-        Ui.IconButton("Back", canvas, new Vector3(-8.1f, 4.35f, 0), 1.0f, content.Pictures["back"], Palette.Teal, () => world.LoadScene(SceneNames.Home));
+        Ui.Label("Title", canvas, new Vector3(0, SceneKit.TopBarY, 0), new Vector2(10, 1.2f), "Rak Buku", 1.0f, Palette.Teal);
+        SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Home));
 
         var entries = new List<(string Name, string Title, Picture Picture, Color Accent, string Scene)>();
         for (var i = 0; i < content.Books.Count; i++)
@@ -30,6 +30,12 @@ public static class ShelfScene
         entries.Add(("Cerita", "Cerita: " + content.Story.Title, storyPicture, Palette.Purple, SceneNames.TwoParagraphs));
 
         var shelves = (entries.Count + PerShelf - 1) / PerShelf;
+        if (shelves == 1)
+        {
+            // Under a single shelf the owl says what to do, for the parent reading along.
+            Ui.Image("Owl", canvas, new Vector3(-2.9f, -3.75f, 0), new Vector2(1.6f, 1.6f), content.Pictures["owl"]);
+            Ui.Label("Hint", canvas, new Vector3(1.35f, -3.75f, 0), new Vector2(6.5f, 1.0f), "Pilih buku untuk dibaca.", 0.6f, Palette.Ink, TextAlign.Left);
+        }
         var scale = shelves > 1 ? 0.68f : entries.Count > 4 ? 0.86f : 1f;
         var shelf = Ui.Node("Shelf", canvas);
         for (var row = 0; row < shelves; row++)
@@ -56,8 +62,9 @@ public static class ShelfScene
         go.AddComponent<ButtonScaling>();
         go.AddComponent<Button>().OnClick(open);
         Ui.Panel("Spine", go, new Vector3(-CoverSize.X / 2 + 0.15f, 0, 0), new Vector2(0.3f, CoverSize.Y), Color.Black.WithAlpha(0.15f), 0.1f);
-        Ui.Panel("Ring", go, new Vector3(0.1f, 0.55f, 0), new Vector2(2.5f, 2.5f), Palette.Card, 1.25f);
-        Ui.Image("Picture", go, new Vector3(0.1f, 0.55f, 0), new Vector2(2.0f, 2.0f), picture);
+        // Cover pictures are rows of two to four things: a wide window shows them larger than a ring would.
+        Ui.Panel("Window", go, new Vector3(0.1f, 0.55f, 0), new Vector2(2.8f, 2.5f), Palette.Card, 0.4f);
+        Ui.Image("Picture", go, new Vector3(0.1f, 0.55f, 0), new Vector2(2.6f, 2.3f), picture);
         var plate = Ui.Panel("Plate", go, new Vector3(0.1f, -1.4f, 0), new Vector2(2.8f, 1.05f), Palette.Card, 0.25f);
         Ui.Label("Title", plate, Vector3.Zero, new Vector2(2.6f, 0.9f), title, 0.5f, Palette.Ink);
     }

@@ -27,9 +27,9 @@ public static class ShopScene
         var pics = app.Content.Pictures;
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
-        Ui.IconButton("Kembali", canvas, new Vector3(-8.1f, 4.25f, 0), 1.1f, pics["back"], Palette.Teal, () => world.LoadScene(SceneNames.Home));
-        Ui.Label("Title", canvas, new Vector3(-5.3f, 4.25f, 0), new Vector2(4.5f, 1.1f), "Kedai", 1.0f, Palette.Pink);
-        SceneKit.StarCounter(canvas, app, new Vector3(7.4f, 4.3f, 0));
+        SceneKit.BackArrow(canvas, app, "Kembali", () => world.LoadScene(SceneNames.Home));
+        Ui.Label("Title", canvas, new Vector3(-5.3f, SceneKit.TopBarY, 0), new Vector2(4.5f, 1.1f), "Kedai", 1.0f, Palette.Pink);
+        SceneKit.StarCounter(canvas, app);
 
         Ui.Panel("Stage", canvas, new Vector3(-5.3f, -0.75f, 0), new Vector2(6.5f, 7.9f), Stage, 0.6f);
         var owl = OwlBuilder.Add(canvas, app, new Vector3(-5.3f, -1.3f, 0), 5.0f);
@@ -84,12 +84,13 @@ public static class ShopScene
             var entry = card.AddComponent<UnlockSkinButton>();
             card.AddComponent<Button>().OnClick(entry.PreviewSkin);
 
-            var frame = Ui.Panel("Picture Frame", card, new Vector3(0, 0.72f, 0), new Vector2(2.15f, 1.75f), Frame, 0.3f);
+            var frame = Ui.Panel("Picture Frame", card, new Vector3(0, 0.78f, 0), new Vector2(2.15f, 1.75f), Frame, 0.3f);
             entry.skinGo = Ui.Image("Picture", frame, default, new Vector2(1.5f, 1.5f), null).GameObject;
-            entry.textSkinName = Ui.Label("Name", card, new Vector3(0, -0.38f, 0), new Vector2(2.3f, 0.5f), "", 0.38f, Palette.Ink);
-            entry.imgPriceKind = Ui.Image("Price Icon", card, new Vector3(-0.32f, -0.84f, 0), new Vector2(0.42f, 0.42f), pics["star"]);
+            entry.textSkinName = Ui.Label("Name", card, new Vector3(0, -0.3f, 0), new Vector2(2.3f, 0.5f), "", 0.38f, Palette.Ink);
+            // The price row sits clear of the button below it, whose white rim would cut the icon.
+            entry.imgPriceKind = Ui.Image("Price Icon", card, new Vector3(-0.32f, -0.7f, 0), new Vector2(0.42f, 0.42f), pics["star"]);
             entry.svgPriceAdvert = pics["play"];
-            entry.textStarPrice = Ui.Label("Price", card, new Vector3(0.45f, -0.8f, 0), new Vector2(1f, 0.45f), "", 0.42f, Palette.Ink, TextAlign.Left);
+            entry.textStarPrice = Ui.Label("Price", card, new Vector3(0.45f, -0.68f, 0), new Vector2(1f, 0.45f), "", 0.42f, Palette.Ink, TextAlign.Left);
 
             entry.btnFree = EntryButton("Btn Free", card, "Free", Palette.Green, entry.SelectSkin, null);
             // Only a free skin shows this button; the entry turns it on for those.

@@ -19,8 +19,8 @@ public static class StoryScene
         var pics = app.Content.Pictures;
         SceneKit.Common(world, app, SceneNames.Shelf);
         var canvas = SceneKit.Canvas(world);
-        Ui.Label("Title", canvas, new Vector3(0, 4.25f, 0), new Vector2(12, 1.1f), story.Title, 0.9f, Palette.Teal);
-        Ui.IconButton("Back", canvas, new Vector3(-8.1f, 4.35f, 0), 1.0f, pics["back"], Palette.Teal, () => world.LoadScene(SceneNames.Shelf));
+        Ui.Label("Title", canvas, new Vector3(0, SceneKit.TopBarY, 0), new Vector2(12, 1.1f), story.Title, 0.9f, Palette.Teal);
+        SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Shelf));
 
         var pageObject = Ui.Node("Story", canvas, new Vector3(0, -0.1f, 0));
         var page = pageObject.AddComponent<PageController>();
@@ -32,8 +32,9 @@ public static class StoryScene
             var card = Ui.Panel("Paragraph " + (p + 1), pageObject, new Vector3(x, 0, 0), CardSize, Palette.Card, 0.4f,
                 accents[p % accents.Length], 0.1f);
             var paragraph = story.Paragraphs[p];
-            Ui.Panel("Patch", card, new Vector3(0, 1.6f, 0), new Vector2(3.3f, 3.3f), accents[p % accents.Length].WithAlpha(0.18f), 1.75f);
-            Ui.Image("Picture", card, new Vector3(0, 1.6f, 0), new Vector2(2.8f, 2.8f), paragraph.Picture);
+            // A paragraph's picture is a wide row of things (sun, children, butterfly): a wide patch lets it stand large.
+            Ui.Panel("Patch", card, new Vector3(0, 1.6f, 0), new Vector2(CardSize.X - 0.8f, 3.2f), accents[p % accents.Length].WithAlpha(0.18f), 0.6f);
+            Ui.Image("Picture", card, new Vector3(0, 1.6f, 0), new Vector2(CardSize.X - 1.3f, 2.8f), paragraph.Picture);
             var lines = paragraph.Sentences.Count;
             for (var i = 0; i < lines; i++)
             {

@@ -24,7 +24,7 @@ public static class SuaraAyatScene
         var round = ChoiceSceneKit.Round<MiniGameSuaraAyatController, MiniGameSuaraAyatController.SampleQuestion, AnswerSelectionSuaraAyat>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.btnQuestionSuara = SentenceButton(canvas, app, round);
-        Ui.Label("Hint", canvas, new Vector3(-4.6f, -3.4f, 0), new Vector2(6.5f, 0.9f), "Dengar dan pilih ayat", 0.55f, Palette.SoftInk);
+        GameFrame.Instruction(canvas, "Dengar dan pilih ayat.");
     }
 
     /// <summary>The round speaker button: it pops in with each question and replays the sentence when tapped.</summary>

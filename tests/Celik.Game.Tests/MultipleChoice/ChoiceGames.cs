@@ -28,7 +28,7 @@ public sealed record ChoiceGame(string Scene, Func<GameContent, ChoicePool> Pool
         s => s.Picture.Name, () => RoundView.Of(MiniGameAyatGambarController.Instance!, c => c.svgAnswer!.Name));
 
     public static readonly ChoiceGame GambarAyat = new(SceneNames.GambarAyat, c => c.GambarAyat, (c, p) => c with { GambarAyat = p },
-        s => s.Text, () => RoundView.Of(MiniGamesGambarAyatController.Instance!, c => c.strAnswer));
+        ChoiceSceneKit.Written, () => RoundView.Of(MiniGamesGambarAyatController.Instance!, c => c.strAnswer));
 
     public static readonly ChoiceGame SuaraAyat = new(SceneNames.SuaraAyat, c => c.SuaraAyat, (c, p) => c with { SuaraAyat = p },
         s => Text.AsSentence(s.Text), () => RoundView.Of(MiniGameSuaraAyatController.Instance!, c => c.strAnswer));

@@ -48,14 +48,14 @@ public class QuestionCardTests
         var driver = new RoundDriver(host, ChoiceGame.AyatGambar);
         driver.WaitForCards();
         var sentence = host.Require("Canvas/Question Area/#0/#1").RequireComponent<Label>().Text;
-        var question = TestContent.Sentences.Single(s => s.Text == sentence);
+        var question = TestContent.Sentences.Single(s => ChoiceSceneKit.Written(s) == sentence);
 
         Assert.Equal(question.Picture.Name, driver.Round.AnswerOf(driver.RightCard));
         Assert.Contains(host.Screen.Pictures, p => p.Name == question.Picture.Name);
     }
 
     [Fact]
-    public void a_sentence_card_of_the_picture_game_shows_its_text_exactly_as_written()
+    public void a_sentence_card_of_the_picture_game_keeps_the_case_of_its_sentence_and_ends_it_with_a_full_stop()
     {
         var plain = TestContent.Sentence("plain", "saya suka makan") with { Picture = new Picture("pic-plain") };
         var content = ChoiceGame.GambarAyat.Content(p => p with
@@ -67,8 +67,8 @@ public class QuestionCardTests
         var driver = new RoundDriver(host, ChoiceGame.GambarAyat);
         driver.WaitForCards();
 
-        Assert.Equal("saya suka makan", driver.Round.AnswerOf(driver.RightCard));
-        Assert.Contains("saya suka makan", host.TextOnScreen);
+        Assert.Equal("saya suka makan.", driver.Round.AnswerOf(driver.RightCard));
+        Assert.Contains("saya suka makan.", host.TextOnScreen);
         Assert.Equal("pic-plain", host.Require("Canvas/Question Area/#0/#1").RequireComponent<VectorImage>().Picture!.Name);
     }
 }
