@@ -1,25 +1,24 @@
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Shell;
 
-namespace Celik.Game.Tests.Reliability;
+namespace Celik.Game.Shell;
 
 /// <summary>
-/// Cycles through every scene with the built-in player for a stretch of game time, and samples managed memory
-/// and live objects after each full cycle, so that a leak shows as growth.
+/// The built-in player touring every scene in turn on the headless host, for a stretch of game time, sampling
+/// managed memory and live objects after each full cycle, so that a leak shows as growth.
 /// </summary>
-public static class Soak
+public static class DemoTour
 {
     public sealed record Sample(int Cycle, double GameSeconds, long ManagedBytes, int Objects, int Components, int Stars);
 
-    public static List<Sample> Run(GameContent content, double gameSeconds, double secondsPerScene, int seed)
+    public static List<Sample> Run(GameContent content, double gameSeconds, double secondsPerScene, int seed, Action<Sample>? onCycle = null)
     {
         var store = ProgressStore.InMemory();
         var world = CelikApp.CreateWorld(new AppServices(content, new InstantWarmup(), null, Demo: true), store,
             new SilentAudioDevice(), new ConsoleLog(), seed);
         var host = new HeadlessHost(world) { Draw = true };
         host.BeforeStep = new DemoPlayer().BeforeFrame;
-        var scenes = world.Scenes.Names.Where(n => n != "preloader").ToArray();
+        var scenes = world.Scenes.Names.Where(n => n != CelikApp.FirstScene).ToArray();
         var samples = new List<Sample>();
         world.Begin(scenes[0]);
         var cycle = 0;
@@ -35,8 +34,12 @@ public static class Soak
             cycle++;
             world.LoadScene(scenes[0]);
             host.Step();
-            samples.Add(new Sample(cycle, world.Clock.Now, GC.GetTotalMemory(forceFullCollection: true), world.ObjectCount,
-                world.ComponentCount, store.ReadInt(StoreKeys.TotalStarCollected)));
+            host.Log.Clear();
+            host.Sounds.Clear();
+            var sample = new Sample(cycle, world.Clock.Now, GC.GetTotalMemory(forceFullCollection: true), world.ObjectCount,
+                world.ComponentCount, store.ReadInt(StoreKeys.TotalStarCollected));
+            samples.Add(sample);
+            onCycle?.Invoke(sample);
         }
         return samples;
     }
