@@ -6,6 +6,10 @@ using Celik.Game.Scenes;
 using Celik.Game.Shell;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+var soak = args.Length > 0 && args[0] == "soak";
+if (soak) args = args[1..];
+var soakHours = soak && args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 4.0;
+if (soak && args.Length > 0) args = args[1..];
 var folder = ContentLocator.Find(args.Length > 0 ? args[0] : null)
     ?? throw new InvalidOperationException("the content folder was not found; pass it as the first argument");
 
@@ -17,6 +21,8 @@ if (content == null)
     foreach (var p in problems) Console.Error.WriteLine(p);
     return 1;
 }
+
+if (soak) return SoakBench.Run(content, soakHours, Console.Out);
 
 var app = new AppServices(content, new InstantWarmup());
 var demoApp = app with { Demo = true };
