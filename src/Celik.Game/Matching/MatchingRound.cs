@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Feedback;
@@ -21,7 +20,6 @@ public abstract class MatchingRound : MatchingDrag
     protected const float DealStep = 0.2f;
     private const float CardStep = 0.1f;
     private const float OpenStep = 0.05f;
-    private const float NextQuestionDelay = 2.5f;
     private const float AnswerClipDelay = 0.5f;
     private const int NothingRecorded = -1;
 
@@ -72,9 +70,7 @@ public abstract class MatchingRound : MatchingDrag
         DestroyAllMatchingItem();
         StartCoroutine(IEGenerateSampleAnswer());
         totalCurrentQuestion++;
-        if (textProCurrentQuestion != null)
-            textProCurrentQuestion.Text = totalCurrentQuestion.ToString(CultureInfo.InvariantCulture) + " / "
-                + totalQuestion.ToString(CultureInfo.InvariantCulture);
+        RoundSteps.ShowProgress(textProCurrentQuestion, totalCurrentQuestion, totalQuestion);
     }
 
     public void DestroyAllMatchingItem()
@@ -145,16 +141,12 @@ public abstract class MatchingRound : MatchingDrag
     }
 
     /// <summary>Three stars per round, whatever the mistakes; the shared result shows and pays them.</summary>
-    public void CalculateScore()
-    {
-        if (result == null) return;
-        result.CalculateScore(totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion);
-        totalStar = result.totalStar;
-    }
+    public void CalculateScore() =>
+        totalStar = RoundSteps.CalculateScore(result, totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion, totalStar);
 
     private IEnumerator PlayNextQuestion()
     {
-        yield return new WaitForSeconds(NextQuestionDelay);
+        yield return new WaitForSeconds(RoundSteps.NextQuestionDelay);
         isLoaded = false;
         StartGenerator();
     }

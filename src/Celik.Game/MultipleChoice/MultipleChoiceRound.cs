@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Feedback;
@@ -79,9 +78,7 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         isLoaded = true;
         StartCoroutine(IEGenerateQuestion());
         totalCurrentQuestion++;
-        if (textProCurrentQuestion != null)
-            textProCurrentQuestion.Text = totalCurrentQuestion.ToString(CultureInfo.InvariantCulture) + " / "
-                + totalQuestion.ToString(CultureInfo.InvariantCulture);
+        RoundSteps.ShowProgress(textProCurrentQuestion, totalCurrentQuestion, totalQuestion);
     }
 
     private IEnumerator IEGenerateQuestion()
@@ -171,16 +168,12 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         else CalculateScore();
     }
 
-    public void CalculateScore()
-    {
-        if (result == null) return;
-        result.CalculateScore(totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion);
-        totalStar = result.totalStar;
-    }
+    public void CalculateScore() =>
+        totalStar = RoundSteps.CalculateScore(result, totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion, totalStar);
 
     private IEnumerator PlayNextQuestion()
     {
-        yield return new WaitForSeconds(2.5f);
+        yield return new WaitForSeconds(RoundSteps.NextQuestionDelay);
         isLoaded = false;
         StartGenerator();
     }
