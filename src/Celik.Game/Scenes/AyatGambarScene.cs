@@ -11,7 +11,7 @@ public static class AyatGambarScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.AyatGambar;
-        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.AyatGambar, pool, GameReadiness.AyatGambarShows);
+        var frame = GameFrame.Begin(world, app, SceneNames.AyatGambar);
         if (frame == null) return;
         var canvas = frame.Canvas;
         GameFrame.Instruction(canvas, "Pilih gambar untuk ayat ini.");

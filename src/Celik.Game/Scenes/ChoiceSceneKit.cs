@@ -11,14 +11,6 @@ namespace Celik.Game.Scenes;
 /// <summary>What the three multiple-choice scenes share: the top bar, the result, and the refusal of a broken pool.</summary>
 public static class ChoiceSceneKit
 {
-    /// <summary>The game frame, or null when the pool breaks a limit (the scene then shows why, calmly).</summary>
-    public static Frame? Begin(World world, AppServices app, string sceneName, ChoicePool pool, Func<SentenceEntry, string> shown)
-    {
-        var sounds = app.Content.Sounds;
-        var rule = ChoicePoolCheck.FirstBrokenRule(pool, shown, sounds.TryAgain.Count, sounds.Praise.Count, sounds.Stars.Count);
-        return GameFrame.Begin(world, app, sceneName, rule);
-    }
-
     /// <summary>Gives a round its pool sizes, answer area, sounds, progress label and result.</summary>
     public static T Round<T, TQuestion, TCard>(World world, AppServices app, Frame frame, ChoicePool pool,
         IEnumerable<TQuestion> questions, GameObject parentAnswer, ObjectTemplate prefabAnswer)

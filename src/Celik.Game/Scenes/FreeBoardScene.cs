@@ -16,7 +16,7 @@ public static class FreeBoardScene
     {
         var board = app.Content.FreeBoard;
         var sounds = app.Content.Sounds;
-        var frame = MatchSceneKit.Begin(world, app, SceneNames.FreeBoard, MatchingLimits.FreeBoard(board, sounds), withRound: false);
+        var frame = GameFrame.Begin(world, app, SceneNames.FreeBoard, withRound: false);
         if (frame == null) return;
         var canvas = frame.Canvas;
         // The free board pays no stars: a balance that stays put under the closing show's three stars would puzzle the child.

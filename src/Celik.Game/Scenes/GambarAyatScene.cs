@@ -11,7 +11,7 @@ public static class GambarAyatScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.GambarAyat;
-        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.GambarAyat, pool, GameReadiness.GambarAyatShows);
+        var frame = GameFrame.Begin(world, app, SceneNames.GambarAyat);
         if (frame == null) return;
         var canvas = frame.Canvas;
         GameFrame.Instruction(canvas, "Pilih ayat untuk gambar ini.");

@@ -25,9 +25,10 @@ public static class GameFrame
     public static Label Instruction(GameObject canvas, string text, float width = 5.4f) =>
         Ui.Label("Instruction", canvas, new Vector3(-7.2f + width / 2, TopBar, 0), new Vector2(width, 0.9f), text, 0.5f, Palette.Ink);
 
-    /// <summary>The frame, or null when <paramref name="brokenRule"/> names a broken limit (logged once, shown calmly).</summary>
-    public static Frame? Begin(World world, AppServices app, string sceneName, string? brokenRule, bool withRound = true)
+    /// <summary>The frame, or null when the scene's data breaks a limit (the rule is logged once and the scene says calmly that it is not ready).</summary>
+    public static Frame? Begin(World world, AppServices app, string sceneName, bool withRound = true)
     {
+        var brokenRule = GameReadiness.BrokenRule(sceneName, app.Content);
         var system = SceneKit.Common(world, app, SceneNames.GamesMenu);
         var canvas = SceneKit.Canvas(world);
         var pics = app.Content.Pictures;

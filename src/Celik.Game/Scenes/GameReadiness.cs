@@ -6,32 +6,41 @@ using Celik.Game.Shell;
 namespace Celik.Game.Scenes;
 
 /// <summary>
-/// Whether each game can start its round on the content: the same rules the game scenes apply before they
-/// deal, gathered so that the content check reports them before a child ever meets them.
+/// Whether each game can start its round on the content. The game scenes ask here before they deal, and the
+/// content check asks for every game, so a teacher meets the same rule that would have stopped the child's game.
 /// </summary>
 public static class GameReadiness
 {
-    /// <summary>How a multiple-choice card shows a sentence, per game: two answers must never look the same.</summary>
-    public static readonly Func<SentenceEntry, string> AyatGambarShows = s => s.Picture.Name;
-    public static readonly Func<SentenceEntry, string> GambarAyatShows = ChoiceSceneKit.Written;
-    public static readonly Func<SentenceEntry, string> SuaraAyatShows = s => Text.AsSentence(s.Text);
+    /// <summary>The game scenes that deal rounds from the content.</summary>
+    public static readonly string[] Games =
+    {
+        SceneNames.AyatGambar, SceneNames.GambarAyat, SceneNames.SuaraAyat, SceneNames.PadankanGambarAyat,
+        SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar, SceneNames.FreeBoard,
+    };
 
-    public static IEnumerable<(string Scene, string Rule)> BrokenRules(GameContent c)
+    /// <summary>The first rule the scene's data breaks, or null when its round can start.</summary>
+    public static string? BrokenRule(string scene, GameContent c)
     {
         var sounds = c.Sounds;
         string? Choice(ChoicePool pool, Func<SentenceEntry, string> shows) =>
             ChoicePoolCheck.FirstBrokenRule(pool, shows, sounds.TryAgain.Count, sounds.Praise.Count, sounds.Stars.Count);
-        var rules = new (string Scene, string? Rule)[]
+        // Two answers must never look the same on their cards: a picture, or the text as each game prints it.
+        return scene switch
         {
-            (SceneNames.AyatGambar, Choice(c.AyatGambar, AyatGambarShows)),
-            (SceneNames.GambarAyat, Choice(c.GambarAyat, GambarAyatShows)),
-            (SceneNames.SuaraAyat, Choice(c.SuaraAyat, SuaraAyatShows)),
-            (SceneNames.PadankanGambarAyat, MatchingLimits.GambarAyat(c.PadankanGambarAyat, sounds)),
-            (SceneNames.PadankanAyatAyat, MatchingLimits.AyatAyat(c.PadankanAyatAyat, sounds)),
-            (SceneNames.PadankanAyatGambar, MatchingLimits.AyatGambar(c.PadankanAyatGambar, sounds)),
-            (SceneNames.FreeBoard, MatchingLimits.FreeBoard(c.FreeBoard, sounds)),
+            SceneNames.AyatGambar => Choice(c.AyatGambar, s => s.Picture.Name),
+            SceneNames.GambarAyat => Choice(c.GambarAyat, s => s.Text),
+            SceneNames.SuaraAyat => Choice(c.SuaraAyat, s => Text.AsSentence(s.Text)),
+            SceneNames.PadankanGambarAyat => MatchingLimits.GambarAyat(c.PadankanGambarAyat, sounds),
+            SceneNames.PadankanAyatAyat => MatchingLimits.AyatAyat(c.PadankanAyatAyat, sounds),
+            SceneNames.PadankanAyatGambar => MatchingLimits.AyatGambar(c.PadankanAyatGambar, sounds),
+            SceneNames.FreeBoard => MatchingLimits.FreeBoard(c.FreeBoard, sounds),
+            _ => null,
         };
-        foreach (var (scene, rule) in rules)
-            if (rule != null) yield return (scene, rule);
+    }
+
+    public static IEnumerable<(string Scene, string Rule)> BrokenRules(GameContent c)
+    {
+        foreach (var scene in Games)
+            if (BrokenRule(scene, c) is string rule) yield return (scene, rule);
     }
 }

@@ -10,9 +10,6 @@ namespace Celik.Game.Scenes;
 /// <summary>What the matching scenes share: the top bar, the result, the sounds of a round, and the refusal of broken data.</summary>
 public static class MatchSceneKit
 {
-    public static Frame? Begin(World world, AppServices app, string sceneName, string? brokenRule, bool withRound = true) =>
-        GameFrame.Begin(world, app, sceneName, brokenRule, withRound);
-
     /// <summary>Adds a round controller with its board sizes, sounds, label and result. The board starts closed.</summary>
     public static T Round<T>(World world, AppServices app, Frame frame, int totalQuestion, int totalDestination, int totalSources)
         where T : MatchingRound, new()

@@ -14,7 +14,7 @@ public static class PadankanAyatAyatScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.PadankanAyatAyat;
-        var frame = MatchSceneKit.Begin(world, app, SceneNames.PadankanAyatAyat, MatchingLimits.AyatAyat(pool, app.Content.Sounds));
+        var frame = GameFrame.Begin(world, app, SceneNames.PadankanAyatAyat);
         if (frame == null) return;
         var canvas = frame.Canvas;
         GameFrame.Instruction(canvas, "Padankan ayat yang sama.");

@@ -12,7 +12,7 @@ public static class PadankanAyatGambarScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.PadankanAyatGambar;
-        var frame = MatchSceneKit.Begin(world, app, SceneNames.PadankanAyatGambar, MatchingLimits.AyatGambar(pool, app.Content.Sounds));
+        var frame = GameFrame.Begin(world, app, SceneNames.PadankanAyatGambar);
         if (frame == null) return;
         var canvas = frame.Canvas;
         GameFrame.Instruction(canvas, "Lengkapkan ayat untuk gambar.");

@@ -14,7 +14,7 @@ public static class PadankanGambarAyatScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.PadankanGambarAyat;
-        var frame = MatchSceneKit.Begin(world, app, SceneNames.PadankanGambarAyat, MatchingLimits.GambarAyat(pool, app.Content.Sounds));
+        var frame = GameFrame.Begin(world, app, SceneNames.PadankanGambarAyat);
         if (frame == null) return;
         var canvas = frame.Canvas;
         GameFrame.Instruction(canvas, "Padankan gambar dengan ayat.");

@@ -13,7 +13,7 @@ public static class SuaraAyatScene
     public static void Build(World world, AppServices app)
     {
         var pool = app.Content.SuaraAyat;
-        var frame = ChoiceSceneKit.Begin(world, app, SceneNames.SuaraAyat, pool, GameReadiness.SuaraAyatShows);
+        var frame = GameFrame.Begin(world, app, SceneNames.SuaraAyat);
         if (frame == null) return;
         var canvas = frame.Canvas;
         var answers = ChoiceSceneKit.AnswerArea(canvas, new Vector3(3.9f, -0.4f, 0), 2.35f, vertical: true);
