@@ -42,10 +42,8 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
 }
 
 var report = options.ReportStartup && !options.Headless ? StartupReport.Begin(mainReached, Console.Out) : null;
-// The content is read, and the picture rasteriser made ready, while the window opens: together they are most of
-// the start-up.
+// The content is read while the window opens: together they are most of the start-up.
 var opening = Task.Run(() => (Session: Session.Open(options, out var code), ExitCode: code));
-if (!options.Headless) _ = Task.Run(Celik.Desktop.Pictures.SvgRasterizer.Prime);
 using var window = options.Headless ? null : WindowHost.Open(options, report);
 if (window is { IsReady: false })
 {

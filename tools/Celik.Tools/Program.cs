@@ -6,7 +6,7 @@ const string usage = """
 
       pictures   copy the Twemoji the content uses into pictures/twemoji (from --twemoji DIR, the extracted
                  @twemoji/svg package; without it, the ones already there), compose pictures/scenes.yaml into
-                 pictures/scenes/, and rewrite CREDITS.md
+                 pictures/scenes/, draw every picture into the PNGs of rasters/, and rewrite CREDITS.md
       voice      speak every word, sentence and phrase into voice/ (espeak-ng, sox)
       sfx        synthesise sfx/ and music/ (sox)
       all        pictures, voice and sfx, then check
@@ -34,7 +34,11 @@ if (folder == null)
     return 2;
 }
 
-void Pictures() => new PictureMaker(folder, Console.Out).Make(Option("--twemoji"));
+void Pictures()
+{
+    new PictureMaker(folder, Console.Out).Make(Option("--twemoji"));
+    new RasterMaker(folder, Console.Out).Make();
+}
 void Voice()
 {
     var problems = new ContentProblems();

@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace Celik.Desktop.Pictures;
 
 /// <summary>
-/// The textures of the vector pictures, one per file, rasterised at the size they are drawn (rounded up to a
-/// bucket) and re-rasterised larger when a picture is drawn bigger than its texture. Smaller draws reuse the
-/// larger texture through its mipmaps. Textures take memory (on a software renderer, the process's own), so
-/// once they pass <see cref="TextureBudget"/> the ones not drawn for a while are freed, oldest first; each file
-/// is read only once, so drawing a freed picture again only rasterises it. A picture that cannot be read is
-/// logged once and then drawn as nothing.
+/// The textures of the pictures, one per file, made at the size they are drawn (rounded up to a bucket) and made
+/// again larger when a picture is drawn bigger than its texture. Smaller draws reuse the larger texture through its
+/// mipmaps. A picture's pixels come from its ready-made PNGs when they match the SVG (see
+/// <see cref="PictureRasters"/>), else from the SVG itself. Textures take memory (on a software renderer, the
+/// process's own), so once they pass <see cref="TextureBudget"/> the ones not drawn for a while are freed, oldest
+/// first; each file is opened only once, so drawing a freed picture again only scales it. A picture that cannot
+/// be read is logged once and then drawn as nothing.
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
@@ -31,16 +32,22 @@ public sealed class PictureCache : IDisposable
 
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     // Filled by the main thread and by the read-ahead; the reasons a file could not be read wait to be logged here.
-    private readonly ConcurrentDictionary<string, VectorPicture> _vectors = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, IPictureSource> _sources = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _unreadable = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _retired = new();
     private readonly List<KeyValuePair<string, Entry>> _evictable = new();
     private readonly ConsoleLog _log;
+    private readonly string? _rasterFolder;
     private byte[] _pixels = Array.Empty<byte>();
     private long _frame;
 
-    public PictureCache(ConsoleLog log) => _log = log;
+    /// <param name="rasterFolder">The content's folder of ready-made PNGs; without one every picture is drawn from its SVG.</param>
+    public PictureCache(ConsoleLog log, string? rasterFolder = null)
+    {
+        _log = log;
+        _rasterFolder = rasterFolder;
+    }
 
     /// <summary>Bytes of texture memory held now, mipmaps included.</summary>
     public long TextureBytes { get; private set; }
@@ -58,23 +65,23 @@ public sealed class PictureCache : IDisposable
         : (Math.Max(1, (int)MathF.Round(bucket * aspect)), bucket);
 
     /// <summary>Reads the picture's file ahead of its first draw (the preloader's work); no texture is made yet.</summary>
-    public void Prepare(Picture picture) => _ = Vector(picture);
+    public void Prepare(Picture picture) => _ = Source(picture);
 
     /// <summary>True when the picture's file has been read (or found unreadable).</summary>
     public bool IsRead(Picture picture) =>
-        picture.Path is not string path || _vectors.ContainsKey(path) || _unreadable.ContainsKey(path) || _broken.Contains(path);
+        picture.Path is not string path || _sources.ContainsKey(path) || _unreadable.ContainsKey(path) || _broken.Contains(path);
 
     /// <summary>
-    /// Reads the pictures' files on other cores while the window shows its first frames. Skia's objects can be
-    /// made on any thread; only the textures must be made on the window's.
+    /// Opens the pictures' files on other cores while the window shows its first frames. Only the textures must be
+    /// made on the window's thread.
     /// </summary>
     public Task ReadAhead(IReadOnlyList<Picture> pictures) => Task.Run(() => Parallel.ForEach(pictures, p =>
     {
-        if (p.Path is not string path || _vectors.ContainsKey(path)) return;
+        if (p.Path is not string path || _sources.ContainsKey(path)) return;
         try
         {
-            var vector = VectorPicture.Load(path);
-            if (!_vectors.TryAdd(path, vector)) vector.Dispose();
+            var source = Open(path);
+            if (!_sources.TryAdd(path, source)) source.Dispose();
         }
         catch (InvalidDataException e)
         {
@@ -92,14 +99,22 @@ public sealed class PictureCache : IDisposable
             known.LastDrawn = _frame;
             return known.Texture;
         }
-        if (Vector(picture) is not VectorPicture vector) return have ? known!.Texture : null;
+        if (Source(picture) is not IPictureSource source) return have ? known!.Texture : null;
 
         // Grow in real steps, so a picture that scales in does not rasterise again on every frame.
         var bucket = Bucket(have ? MathF.Max(longSide, known!.Bucket * 1.5f) : longSide);
         var (w, h) = TextureSize(picture.Aspect, bucket);
         // One buffer for every rasterisation: a new one each time would be garbage on the large object heap.
         if (_pixels.Length < w * h * 4) _pixels = new byte[w * h * 4];
-        vector.Draw(w, h, _pixels);
+        try
+        {
+            source.Draw(w, h, _pixels);
+        }
+        catch (InvalidDataException e)
+        {
+            Forget(path, e.Message);
+            return have ? known!.Texture : null;
+        }
         var entry = known ?? new Entry();
         if (have)
         {
@@ -115,26 +130,39 @@ public sealed class PictureCache : IDisposable
         return entry.Texture;
     }
 
-    private VectorPicture? Vector(Picture picture)
+    private IPictureSource? Source(Picture picture)
     {
         if (picture.Path is not string path || _broken.Contains(path)) return null;
-        if (_vectors.TryGetValue(path, out var known)) return known;
+        if (_sources.TryGetValue(path, out var known)) return known;
         string? reason = _unreadable.TryGetValue(path, out var ahead) ? ahead : null;
         if (reason == null)
         {
             try
             {
-                var vector = VectorPicture.Load(path);
-                if (_vectors.TryAdd(path, vector)) return vector;
-                vector.Dispose();
-                return _vectors[path];
+                var source = Open(path);
+                if (_sources.TryAdd(path, source)) return source;
+                source.Dispose();
+                return _sources[path];
             }
             catch (InvalidDataException e) { reason = e.Message; }
         }
-        _broken.Add(path);
-        _log.Line($"A picture cannot be drawn and is left out: {reason}.");
+        Forget(path, reason);
         return null;
     }
+
+    private void Forget(string path, string reason)
+    {
+        _broken.Add(path);
+        _log.Line($"A picture cannot be drawn and is left out: {reason}.");
+    }
+
+    /// <exception cref="InvalidDataException">The picture has no PNGs and its SVG cannot be read.</exception>
+    private IPictureSource Open(string path) =>
+        PictureRasters.Find(path, _rasterFolder) is { } rasters ? new RasterPicture(rasters) : OpenSvg(path);
+
+    // Kept apart so that Skia is loaded only for a picture that has no PNGs.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static IPictureSource OpenSvg(string path) => VectorPicture.Load(path);
 
     /// <summary>
     /// Unloads the textures replaced in this frame and, over the budget, the ones longest undrawn. Call once the
@@ -191,8 +219,8 @@ public sealed class PictureCache : IDisposable
         _retired.Clear();
         foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
-        foreach (var vector in _vectors.Values) vector.Dispose();
-        _vectors.Clear();
+        foreach (var source in _sources.Values) source.Dispose();
+        _sources.Clear();
         TextureBytes = 0;
     }
 }

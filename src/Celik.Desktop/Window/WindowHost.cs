@@ -67,7 +67,7 @@ public sealed class WindowHost : IDisposable
     {
         var audio = _options.Mute ? new SilentAudioDevice() : RaylibAudioDevice.Open(session.Log);
         var fonts = FontSet.Load(session.Content.Folder, session.Log);
-        var pictures = new PictureCache(session.Log);
+        var pictures = new PictureCache(session.Log, PictureRasters.Folder(session.Content.Folder));
         try
         {
             var world = CreateWorld(session, audio, pictures, out var warmup);

@@ -47,7 +47,7 @@ public sealed class SvgRasterizerTests : IDisposable
         // One row: an opaque red pixel, then five transparent black ones.
         var row = new byte[6 * 4];
         row[0] = 255; row[3] = 255;
-        SvgRasterizer.BleedIntoTransparent(row, 6, 1, passes: 2);
+        EdgeBleed.IntoTransparent(row, 6, 1, passes: 2);
         var pixels = Enumerable.Range(0, 6).Select(i => (row[i * 4], row[i * 4 + 1], row[i * 4 + 2], row[i * 4 + 3])).ToArray();
         Assert.Equal(new[] { (255, 0, 0, 255), (255, 0, 0, 0), (255, 0, 0, 0), (0, 0, 0, 0), (0, 0, 0, 0), (0, 0, 0, 0) },
             pixels.Select(p => ((int)p.Item1, (int)p.Item2, (int)p.Item3, (int)p.Item4)).ToArray());

@@ -1,0 +1,70 @@
+using System.Buffers;
+
+namespace Celik.Desktop.Pictures;
+
+/// <summary>Colours the see-through rim around a picture's shapes, so a filtered texture keeps clean edges.</summary>
+public static class EdgeBleed
+{
+    /// <summary>How many pixels deep the edge colours reach into the transparent area (enough for two mipmap levels).</summary>
+    public const int Passes = 2;
+
+    /// <summary>
+    /// Gives fully transparent pixels next to the picture the colour of their neighbours, keeping them transparent.
+    /// Filtering blends straight colours, so transparent black around a shape would otherwise darken its edge
+    /// whenever the picture is drawn at a size other than its texture's.
+    /// </summary>
+    public static void IntoTransparent(Span<byte> rgba, int width, int height, int passes)
+    {
+        var count = width * height;
+        // Pooled: a large picture's scratch would otherwise be garbage on the large object heap every time.
+        var coloured = ArrayPool<bool>.Shared.Rent(count);
+        var reached = ArrayPool<int>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++) coloured[i] = rgba[i * 4 + 3] != 0;
+            for (var pass = 0; pass < passes; pass++)
+            {
+                var n = Pass(rgba, width, height, coloured, reached);
+                if (n == 0) break;
+                for (var k = 0; k < n; k++) coloured[reached[k]] = true;
+            }
+        }
+        finally
+        {
+            ArrayPool<bool>.Shared.Return(coloured);
+            ArrayPool<int>.Shared.Return(reached);
+        }
+    }
+
+    /// <summary>One ring of bleeding; returns how many pixels it reached, listed in <paramref name="reached"/>.</summary>
+    private static int Pass(Span<byte> rgba, int width, int height, bool[] coloured, int[] reached)
+    {
+        var n = 0;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var i = y * width + x;
+                if (coloured[i]) continue;
+                int r = 0, g = 0, b = 0, c = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    var ny = y + dy;
+                    if (ny < 0 || ny >= height) continue;
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var nx = x + dx;
+                        if (nx < 0 || nx >= width) continue;
+                        var j = ny * width + nx;
+                        if (!coloured[j]) continue;
+                        r += rgba[j * 4]; g += rgba[j * 4 + 1]; b += rgba[j * 4 + 2]; c++;
+                    }
+                }
+                if (c == 0) continue;
+                rgba[i * 4] = (byte)(r / c);
+                rgba[i * 4 + 1] = (byte)(g / c);
+                rgba[i * 4 + 2] = (byte)(b / c);
+                reached[n++] = i;
+            }
+        return n;
+    }
+}

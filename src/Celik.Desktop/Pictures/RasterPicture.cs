@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace Celik.Desktop.Pictures;
+
+/// <summary>A picture drawn from its ready-made PNGs: the one just large enough is decoded and scaled to the size asked.</summary>
+public sealed class RasterPicture : IPictureSource
+{
+    private readonly IReadOnlyList<(int Size, string Path)> _files;
+
+    public RasterPicture(IReadOnlyList<(int Size, string Path)> files) => _files = files;
+
+    /// <exception cref="InvalidDataException">The PNG cannot be decoded; the message names it.</exception>
+    public unsafe void Draw(int width, int height, Span<byte> rgba)
+    {
+        var path = PictureRasters.Pick(_files, Math.Max(width, height));
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+                throw new InvalidDataException($"the picture {path} cannot be decoded");
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            if (image.Width == width && image.Height == height) pixels.CopyTo(rgba);
+            else RasterScaler.Resize(pixels, image.Width, image.Height, rgba, width, height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        EdgeBleed.IntoTransparent(rgba, width, height, EdgeBleed.Passes);
+    }
+
+    public void Dispose() { }
+}
