@@ -4,27 +4,52 @@ using Raylib_cs;
 namespace Celik.Desktop.Drawing;
 
 /// <summary>
-/// The app's font (Andika, made for beginning readers) loaded at a few sizes; a label is drawn from the nearest
-/// larger atlas, so text stays sharp from a small window to a large full screen.
+/// The app's font (Andika, made for beginning readers) as one signed-distance atlas: each texel holds how far it
+/// is from a letter's edge, and a small shader turns that into a clean antialiased edge at whatever size the text
+/// is drawn, from a small window to a large full screen. One atlas of that kind takes a fraction of the memory of
+/// a plain atlas per size. Without the font file, raylib's built-in bitmap font is drawn as it is.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    public static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
+    /// <summary>The size the distances are measured at; large enough for the smallest strokes to keep their shape.</summary>
+    public const int AtlasSize = 64;
     public const string FontFile = "Andika-Regular.ttf";
     private const string SystemFolder = "/usr/share/fonts/truetype/andika";
 
-    private readonly List<Font> _fonts;
-    private readonly bool _ownsFonts;
+    // The edge sits where the distance crosses one half; the ramp is about one screen pixel wide at any scale (but
+    // never wider than the distances reach, or the middle of a small letter would turn see-through).
+    private const string EdgeShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float distance = texture(texture0, fragTexCoord).a;
+            float ramp = clamp(fwidth(distance) * 0.75, 0.02, 0.5);
+            float coverage = smoothstep(0.5 - ramp, 0.5 + ramp, distance);
+            finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
+        }
+        """;
 
-    private FontSet(List<Font> fonts, bool ownsFonts, float spacingPerPixel)
+    private readonly Font _font;
+    private readonly Shader? _edges;
+    private readonly bool _ownsFont;
+
+    private FontSet(Font font, Shader? edges, bool ownsFont, float spacingPerPixel)
     {
-        _fonts = fonts;
-        _ownsFonts = ownsFonts;
+        _font = font;
+        _edges = edges;
+        _ownsFont = ownsFont;
         SpacingPerPixel = spacingPerPixel;
     }
 
     /// <summary>Letter spacing as a share of the size: none for Andika, the default font needs some.</summary>
     public float SpacingPerPixel { get; }
+
+    public Font Font => _font;
 
     /// <summary>Andika from the content's font folder, else from the system, else raylib's built-in font.</summary>
     public static FontSet Load(string contentFolder, ConsoleLog log)
@@ -32,31 +57,68 @@ public sealed class FontSet : IDisposable
         foreach (var path in new[] { Path.Combine(contentFolder, "fonts", FontFile), Path.Combine(SystemFolder, FontFile) })
         {
             if (!File.Exists(path)) continue;
-            var fonts = new List<Font>();
-            foreach (var size in AtlasSizes)
+            if (LoadDistanceFont(File.ReadAllBytes(path)) is not Font font) continue;
+            var shader = Raylib.LoadShaderFromMemory(null, EdgeShader);
+            if (!Raylib.IsShaderValid(shader))
             {
-                var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-                if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) continue;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                fonts.Add(font);
+                Raylib.UnloadFont(font);
+                break;
             }
-            if (fonts.Count > 0) return new FontSet(fonts, ownsFonts: true, spacingPerPixel: 0f);
+            return new FontSet(font, shader, ownsFont: true, spacingPerPixel: 0f);
         }
         log.Line($"The font {FontFile} was not found; text is drawn in the built-in font.");
-        return new FontSet(new List<Font> { Raylib.GetFontDefault() }, ownsFonts: false, spacingPerPixel: 0.1f);
+        return new FontSet(Raylib.GetFontDefault(), null, ownsFont: false, spacingPerPixel: 0.1f);
     }
 
-    /// <summary>The atlas to draw <paramref name="pixels"/>-high text from: the smallest at least that size, else the largest.</summary>
-    public Font Pick(float pixels)
+    private static unsafe Font? LoadDistanceFont(byte[] file)
     {
-        foreach (var f in _fonts)
-            if (f.BaseSize >= pixels) return f;
-        return _fonts[^1];
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Sdf);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        // The glyphs carry their own margin for the distances, so the atlas adds none.
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, 0, 1);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = 0,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        // Drawing and measuring need only the atlas and each glyph's box and advance: the glyphs' own bitmaps go.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>Begins drawing text: the distance shader for the atlas (nothing for the built-in font).</summary>
+    public void BeginText()
+    {
+        if (_edges is Shader shader) Raylib.BeginShaderMode(shader);
+    }
+
+    public void EndText()
+    {
+        if (_edges != null) Raylib.EndShaderMode();
     }
 
     public float Spacing(float pixels) => pixels * SpacingPerPixel;
 
-    public float Measure(string text, float pixels) => Raylib.MeasureTextEx(Pick(pixels), text, pixels, Spacing(pixels)).X;
+    public float Measure(string text, float pixels) => Raylib.MeasureTextEx(_font, text, pixels, Spacing(pixels)).X;
 
     /// <summary>Printable Latin, with the accented letters, typographic marks and arrows that the app's texts can hold.</summary>
     private static readonly int[] Codepoints = Enumerable.Range(32, 95)
@@ -67,7 +129,7 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (_ownsFonts) foreach (var f in _fonts) Raylib.UnloadFont(f);
-        _fonts.Clear();
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        if (_edges is Shader shader) Raylib.UnloadShader(shader);
     }
 }

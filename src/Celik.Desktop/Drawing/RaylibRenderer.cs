@@ -148,10 +148,11 @@ public sealed class RaylibRenderer : IRenderer
         var size = text.FontSize * Ppu;
         if (boxW < 1f || boxH < 1f || size < 1f) return;
         var block = Layout(text.Text, boxW, boxH, size, text.Wrap, text.ShrinkToFit);
-        var font = _fonts.Pick(block.FontSize);
+        var font = _fonts.Font;
         var spacing = _fonts.Spacing(block.FontSize);
         var color = text.Color.ToRaylib();
         var highlight = text.HighlightColor.ToRaylib();
+        _fonts.BeginText();
         using (Place(text.Center, text.Rotation, out var c))
         {
             var y = c.Y - block.Height / 2;
@@ -167,6 +168,7 @@ public sealed class RaylibRenderer : IRenderer
                 y += block.FontSize;
             }
         }
+        _fonts.EndText();
     }
 
     /// <summary>A line in up to three runs, so the highlighted range (a word being read) has its own colour.</summary>
