@@ -53,6 +53,9 @@ if (window is { IsReady: false })
 using var session = opening.Result.Session;
 if (session == null) return opening.Result.ExitCode;
 report?.Mark("content loaded");
+// Reading the content is nearly all the garbage the app ever makes (the YAML reader's); collected now, the memory
+// it touched is used again by the game instead of more being taken from the system.
+GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 try
 {
     return window == null ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : window.Run(session);

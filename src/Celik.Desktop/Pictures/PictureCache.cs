@@ -18,9 +18,13 @@ public sealed class PictureCache : IDisposable
     public const int BucketStep = 32;
     /// <summary>A picture is never rasterised longer than this: larger would not be sharper on any usual screen.</summary>
     public const int MaxSide = 1024;
-    public const long TextureBudget = 16L << 20;
-    /// <summary>A texture drawn within this many drawn frames is never freed.</summary>
-    public const int KeepFrames = 120;
+    public const long TextureBudget = 8L << 20;
+    /// <summary>
+    /// A texture drawn within this many drawn frames is never freed. The window keeps what it shows, so a texture
+    /// is needed again only when its picture changes on screen or comes back; a screen's textures are all drawn in
+    /// its every frame (a repaint of a part replays them all), so those of screens left behind go first.
+    /// </summary>
+    public const int KeepFrames = 2;
 
     private sealed class Entry
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Celik.Desktop.Pictures;
 
 /// <summary>
@@ -13,21 +15,23 @@ public static class RasterScaler
             throw new ArgumentOutOfRangeException(nameof(width), $"{sourceWidth}x{sourceHeight} to {width}x{height} is not a resize");
         if (source.Length < sourceWidth * sourceHeight * 4 || target.Length < width * height * 4)
             throw new ArgumentException("a buffer is smaller than its picture");
-        var columns = Spans(sourceWidth, width);
-        var rows = Spans(sourceHeight, height);
+        // Pooled: every texture made from a PNG passes through here, and its scratch would otherwise be garbage.
+        using var columns = new Spans(sourceWidth, width);
+        using var rows = new Spans(sourceHeight, height);
         for (var y = 0; y < height; y++)
         {
-            var (rowFirst, rowWeights) = rows[y];
+            var (rowFirst, rowCount, rowAt) = rows[y];
             for (var x = 0; x < width; x++)
             {
-                var (columnFirst, columnWeights) = columns[x];
+                var (columnFirst, columnCount, columnAt) = columns[x];
                 double r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0, area = 0;
-                for (var j = 0; j < rowWeights.Length; j++)
+                for (var j = 0; j < rowCount; j++)
                 {
                     var rowStart = (rowFirst + j) * sourceWidth;
-                    for (var i = 0; i < columnWeights.Length; i++)
+                    var rowWeight = rows.Weight(rowAt + j);
+                    for (var i = 0; i < columnCount; i++)
                     {
-                        var w = rowWeights[j] * columnWeights[i];
+                        var w = rowWeight * columns.Weight(columnAt + i);
                         var k = (rowStart + columnFirst + i) * 4;
                         var alpha = source[k + 3] * w;
                         r += source[k] * alpha; g += source[k + 1] * alpha; b += source[k + 2] * alpha; a += alpha;
@@ -51,22 +55,44 @@ public static class RasterScaler
 
     private static byte Channel(double value) => (byte)Math.Clamp((int)Math.Round(value), 0, 255);
 
-    /// <summary>For each target pixel along one axis: the first source pixel it covers and how much of each it covers.</summary>
-    private static (int First, double[] Weights)[] Spans(int sourceLength, int targetLength)
+    /// <summary>For each target pixel along one axis: the source pixels it covers, and how much of each.</summary>
+    private readonly struct Spans : IDisposable
     {
-        var scale = (double)sourceLength / targetLength;
-        var spans = new (int, double[])[targetLength];
-        for (var t = 0; t < targetLength; t++)
+        private readonly int[] _first;
+        private readonly int[] _count;
+        private readonly int[] _at;
+        private readonly double[] _weights;
+
+        public Spans(int sourceLength, int targetLength)
         {
-            var start = t * scale;
-            var end = Math.Min(sourceLength, (t + 1) * scale);
-            var first = Math.Min(sourceLength - 1, (int)Math.Floor(start));
-            var last = Math.Max(first, (int)Math.Ceiling(end) - 1);
-            var weights = new double[last - first + 1];
-            for (var s = first; s <= last; s++)
-                weights[s - first] = Math.Max(0, Math.Min(end, s + 1) - Math.Max(start, s));
-            spans[t] = (first, weights);
+            var scale = (double)sourceLength / targetLength;
+            _first = ArrayPool<int>.Shared.Rent(targetLength);
+            _count = ArrayPool<int>.Shared.Rent(targetLength);
+            _at = ArrayPool<int>.Shared.Rent(targetLength);
+            _weights = ArrayPool<double>.Shared.Rent(targetLength * ((int)Math.Ceiling(scale) + 2));
+            var next = 0;
+            for (var t = 0; t < targetLength; t++)
+            {
+                var start = t * scale;
+                var end = Math.Min(sourceLength, (t + 1) * scale);
+                var first = Math.Min(sourceLength - 1, (int)Math.Floor(start));
+                var last = Math.Max(first, (int)Math.Ceiling(end) - 1);
+                (_first[t], _count[t], _at[t]) = (first, last - first + 1, next);
+                for (var s = first; s <= last; s++)
+                    _weights[next++] = Math.Max(0, Math.Min(end, s + 1) - Math.Max(start, s));
+            }
         }
-        return spans;
+
+        public (int First, int Count, int At) this[int target] => (_first[target], _count[target], _at[target]);
+
+        public double Weight(int at) => _weights[at];
+
+        public void Dispose()
+        {
+            ArrayPool<int>.Shared.Return(_first);
+            ArrayPool<int>.Shared.Return(_count);
+            ArrayPool<int>.Shared.Return(_at);
+            ArrayPool<double>.Shared.Return(_weights);
+        }
     }
 }
