@@ -40,14 +40,18 @@ public sealed class WindowCanvas : IDisposable
         return (left, top, right - left, bottom - top);
     }
 
-    /// <summary>Copies the texture to the window as it is, alpha and all (the window only shows colours).</summary>
-    public void Show()
+    /// <summary>
+    /// Draws the texture into the window's back buffer as it is, alpha and all (the window only shows colours): the
+    /// whole of it, or only the window pixels of <paramref name="box"/>.
+    /// </summary>
+    public void Draw((int X, int Y, int Width, int Height)? box = null)
     {
         var texture = _target.Texture;
+        var (x, y, w, h) = box ?? (0, 0, texture.Width, texture.Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first.
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(texture, new Rectangle(x, texture.Height - y - h, w, -h), new Vector2(x, y), Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -124,6 +124,7 @@ public sealed class WindowHost : IDisposable
         var pointer = new PointerTracker();
         var redraw = new RedrawDecision();
         using var canvas = new WindowCanvas();
+        var parts = SubBufferCopy.TryOpen();
         var (lastTouched, lastShown, lastPointer) = (0.0, 0.0, System.Numerics.Vector2.Zero);
         var pacer = new FramePacer(FramesPerSecond);
         var last = Stopwatch.GetTimestamp();
@@ -158,11 +159,21 @@ public sealed class WindowHost : IDisposable
                           && !CalmFrameWaits(redraw, world.Camera, width, height, seconds - lastTouched, seconds - lastShown)))
             {
                 lastShown = seconds;
-                Paint(world, renderer, redraw, canvas, width, height);
+                var painted = Paint(world, renderer, redraw, canvas, width, height);
+                // Only the painted box goes to the screen when the display can take a part; a screenshot reads it all.
+                var part = parts != null && !shoot ? painted : null;
                 Raylib.BeginDrawing();
-                canvas.Show();
+                canvas.Draw(part);
                 if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
-                Raylib.EndDrawing();
+                if (part is var (x, y, w, h))
+                {
+                    parts!.Copy(x, y, w, h, height);
+                    Raylib.PollInputEvents();
+                }
+                else
+                {
+                    Raylib.EndDrawing();
+                }
                 redraw.Shown(width, height, focused, seconds);
                 milestones?.FrameDrawn(world);
                 if (shoot) return 0;
@@ -193,15 +204,21 @@ public sealed class WindowHost : IDisposable
         return w * (long)h <= width * (long)height * CalmLargestShare;
     }
 
-    /// <summary>Brings the canvas up to the recorded frame, repainting only the box that changed when it can.</summary>
-    private static void Paint(World world, RaylibRenderer renderer, RedrawDecision redraw, WindowCanvas canvas, int width, int height)
+    /// <summary>
+    /// Brings the canvas up to the recorded frame, repainting only the box that changed when it can; gives the window
+    /// pixels repainted, or null when it was all of them or none (a window shown again as it is).
+    /// </summary>
+    private static (int X, int Y, int Width, int Height)? Paint(World world, RaylibRenderer renderer, RedrawDecision redraw,
+        WindowCanvas canvas, int width, int height)
     {
         var whole = canvas.Fit(width, height) | !redraw.TryChangedArea(out var min, out var max);
-        if (!whole && min.X > max.X) return;
+        if (!whole && min.X > max.X) return null;
         renderer.Clip = whole ? null : WindowCanvas.PixelBox(world.Camera, min, max, width, height);
         Raylib.BeginTextureMode(canvas.Target);
         redraw.Recording.Replay(renderer);
         Raylib.EndTextureMode();
+        var painted = renderer.Clip;
         renderer.Clip = null;
+        return painted;
     }
 }
