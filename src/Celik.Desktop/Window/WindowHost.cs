@@ -124,7 +124,7 @@ public sealed class WindowHost : IDisposable
         var pointer = new PointerTracker();
         var redraw = new RedrawDecision();
         using var canvas = new WindowCanvas();
-        var parts = SubBufferCopy.TryOpen();
+        var presenter = new WindowPresenter(SubBufferCopy.TryOpen());
         var (lastTouched, lastShown, lastPointer) = (0.0, 0.0, System.Numerics.Vector2.Zero);
         var pacer = new FramePacer(FramesPerSecond);
         var last = Stopwatch.GetTimestamp();
@@ -160,20 +160,10 @@ public sealed class WindowHost : IDisposable
             {
                 lastShown = seconds;
                 var painted = Paint(world, renderer, redraw, canvas, width, height);
-                // Only the painted box goes to the screen when the display can take a part; a screenshot reads it all.
-                var part = parts != null && !shoot ? painted : null;
                 Raylib.BeginDrawing();
-                canvas.Draw(part);
+                presenter.Draw(canvas, painted, width, height);
                 if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
-                if (part is var (x, y, w, h))
-                {
-                    parts!.Copy(x, y, w, h, height);
-                    Raylib.PollInputEvents();
-                }
-                else
-                {
-                    Raylib.EndDrawing();
-                }
+                presenter.Show();
                 redraw.Shown(width, height, focused, seconds);
                 milestones?.FrameDrawn(world);
                 if (shoot) return 0;
@@ -206,7 +196,7 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Brings the canvas up to the recorded frame, repainting only the box that changed when it can; gives the window
-    /// pixels repainted, or null when it was all of them or none (a window shown again as it is).
+    /// pixels repainted (all of them when the whole was), or null when none were (a window shown again as it is).
     /// </summary>
     private static (int X, int Y, int Width, int Height)? Paint(World world, RaylibRenderer renderer, RedrawDecision redraw,
         WindowCanvas canvas, int width, int height)
@@ -217,7 +207,7 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginTextureMode(canvas.Target);
         redraw.Recording.Replay(renderer);
         Raylib.EndTextureMode();
-        var painted = renderer.Clip;
+        var painted = renderer.Clip ?? (0, 0, width, height);
         renderer.Clip = null;
         return painted;
     }
