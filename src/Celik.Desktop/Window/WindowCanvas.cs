@@ -23,9 +23,33 @@ public sealed class WindowCanvas : IDisposable
     {
         if (_loaded && _target.Texture.Width == width && _target.Texture.Height == height) return false;
         if (_loaded) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = ColourOnly(width, height);
         _loaded = true;
         return true;
+    }
+
+    /// <summary>
+    /// A render texture without the depth buffer raylib's own adds (nothing 2D tests depth): 4 bytes a pixel fewer,
+    /// 3.7 MB at 1280x720. Where the driver will not take a colour-only target, raylib's is used.
+    /// </summary>
+    private static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(framebuffer);
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
+        if (complete) return target;
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>The window pixels, widened a little and cut to the window, that a world-space box covers.</summary>
