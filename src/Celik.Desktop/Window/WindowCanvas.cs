@@ -23,9 +23,33 @@ public sealed class WindowCanvas : IDisposable
     {
         if (_loaded && _target.Texture.Width == width && _target.Texture.Height == height) return false;
         if (_loaded) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = ColourOnly(width, height);
         _loaded = true;
         return true;
+    }
+
+    /// <summary>
+    /// A render texture without the depth buffer raylib's own adds (nothing 2D tests depth): 4 bytes a pixel fewer,
+    /// 3.7 MB at 1280x720. Where the driver will not take a colour-only target, raylib's is used.
+    /// </summary>
+    private static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(framebuffer);
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
+        if (complete) return target;
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>The window pixels, widened a little and cut to the window, that a world-space box covers.</summary>
@@ -40,14 +64,18 @@ public sealed class WindowCanvas : IDisposable
         return (left, top, right - left, bottom - top);
     }
 
-    /// <summary>Copies the texture to the window as it is, alpha and all (the window only shows colours).</summary>
-    public void Show()
+    /// <summary>
+    /// Draws the texture into the window's back buffer as it is, alpha and all (the window only shows colours): the
+    /// whole of it, or only the window pixels of <paramref name="box"/>.
+    /// </summary>
+    public void Draw((int X, int Y, int Width, int Height)? box = null)
     {
         var texture = _target.Texture;
+        var (x, y, w, h) = box ?? (0, 0, texture.Width, texture.Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first.
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(texture, new Rectangle(x, texture.Height - y - h, w, -h), new Vector2(x, y), Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -124,6 +124,7 @@ public sealed class WindowHost : IDisposable
         var pointer = new PointerTracker();
         var redraw = new RedrawDecision();
         using var canvas = new WindowCanvas();
+        var presenter = new WindowPresenter(SubBufferCopy.TryOpen());
         var (lastTouched, lastShown, lastPointer) = (0.0, 0.0, System.Numerics.Vector2.Zero);
         var pacer = new FramePacer(FramesPerSecond);
         var last = Stopwatch.GetTimestamp();
@@ -158,11 +159,11 @@ public sealed class WindowHost : IDisposable
                           && !CalmFrameWaits(redraw, world.Camera, width, height, seconds - lastTouched, seconds - lastShown)))
             {
                 lastShown = seconds;
-                Paint(world, renderer, redraw, canvas, width, height);
+                var painted = Paint(world, renderer, redraw, canvas, width, height);
                 Raylib.BeginDrawing();
-                canvas.Show();
+                presenter.Draw(canvas, painted, width, height);
                 if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
-                Raylib.EndDrawing();
+                presenter.Show();
                 redraw.Shown(width, height, focused, seconds);
                 milestones?.FrameDrawn(world);
                 if (shoot) return 0;
@@ -193,15 +194,21 @@ public sealed class WindowHost : IDisposable
         return w * (long)h <= width * (long)height * CalmLargestShare;
     }
 
-    /// <summary>Brings the canvas up to the recorded frame, repainting only the box that changed when it can.</summary>
-    private static void Paint(World world, RaylibRenderer renderer, RedrawDecision redraw, WindowCanvas canvas, int width, int height)
+    /// <summary>
+    /// Brings the canvas up to the recorded frame, repainting only the box that changed when it can; gives the window
+    /// pixels repainted (all of them when the whole was), or null when none were (a window shown again as it is).
+    /// </summary>
+    private static (int X, int Y, int Width, int Height)? Paint(World world, RaylibRenderer renderer, RedrawDecision redraw,
+        WindowCanvas canvas, int width, int height)
     {
         var whole = canvas.Fit(width, height) | !redraw.TryChangedArea(out var min, out var max);
-        if (!whole && min.X > max.X) return;
+        if (!whole && min.X > max.X) return null;
         renderer.Clip = whole ? null : WindowCanvas.PixelBox(world.Camera, min, max, width, height);
         Raylib.BeginTextureMode(canvas.Target);
         redraw.Recording.Replay(renderer);
         Raylib.EndTextureMode();
+        var painted = renderer.Clip ?? (0, 0, width, height);
         renderer.Clip = null;
+        return painted;
     }
 }

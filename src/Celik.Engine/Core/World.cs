@@ -267,11 +267,18 @@ public sealed class World
         return found;
     }
 
+    /// <summary>As <see cref="FindObjectsWithTag(string)"/>, into a list the caller keeps, so that a search allocates nothing.</summary>
+    public void FindObjectsWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        for (var i = 0; i < _roots.Count; i++) CollectTagged(_roots[i], tag, into);
+    }
+
     private static void CollectTagged(GameObject go, string tag, List<GameObject> into)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         if (go.Tag == tag) into.Add(go);
-        foreach (var c in go.Children) CollectTagged(c, tag, into);
+        for (var i = 0; i < go.ChildCount; i++) CollectTagged(go.GetChild(i), tag, into);
     }
 
     public GameObject? FindWithTag(string tag)

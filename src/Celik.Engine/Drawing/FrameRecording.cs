@@ -60,12 +60,20 @@ public sealed class FrameRecording : IRenderer
         return true;
     }
 
-    /// <summary>Widens the box by what the call can cover, turned any way about its centre.</summary>
+    /// <summary>
+    /// Widens the box by what the call covers: a picture or a panel exactly as it is turned (the owl's box is most of
+    /// what a calm frame repaints), a text as if turned any way, as its letters may run past its box.
+    /// </summary>
     private static void Grow(in Call c, ref Vector2 min, ref Vector2 max)
     {
         Vector2 lo, hi;
         switch (c.Kind)
         {
+            case Kind.Picture or Kind.Panel:
+                var half = TurnedHalfSize(c.B, c.F1) + new Vector2(c.Kind == Kind.Panel ? c.F3 : 0f);
+                lo = c.A - half;
+                hi = c.A + half;
+                break;
             case Kind.Quad:
                 lo = Vector2.Min(Vector2.Min(c.A, c.B), Vector2.Min(c.C, c.D));
                 hi = Vector2.Max(Vector2.Max(c.A, c.B), Vector2.Max(c.C, c.D));
@@ -75,14 +83,21 @@ public sealed class FrameRecording : IRenderer
                 hi = c.A + new Vector2(c.F1);
                 break;
             default:
-                var (center, size) = c.Kind == Kind.Text ? (c.Text.Center, c.Text.Box) : (c.A, c.B);
-                var reach = new Vector2(Vector2.Abs(size).Length() / 2f + (c.Kind == Kind.Panel ? c.F3 : 0f));
-                lo = center - reach;
-                hi = center + reach;
+                var reach = new Vector2(Vector2.Abs(c.Text.Box).Length() / 2f);
+                lo = c.Text.Center - reach;
+                hi = c.Text.Center + reach;
                 break;
         }
         min = Vector2.Min(min, lo);
         max = Vector2.Max(max, hi);
+    }
+
+    /// <summary>Half the size of the upright box around a rectangle of <paramref name="size"/> turned by <paramref name="degrees"/>.</summary>
+    private static Vector2 TurnedHalfSize(Vector2 size, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var (w, h) = (MathF.Abs(size.X) / 2f, MathF.Abs(size.Y) / 2f);
+        return new Vector2(w * MathF.Abs(cos) + h * MathF.Abs(sin), w * MathF.Abs(sin) + h * MathF.Abs(cos));
     }
 
     /// <summary>Makes the same calls on <paramref name="renderer"/>.</summary>

@@ -5,7 +5,8 @@ namespace Celik.Engine;
 /// <summary>
 /// A burst of particles from its object's position: each particle flies out with a random speed and
 /// direction, falls with gravity, spins, shrinks and fades over its life. Pictures are drawn when given,
-/// otherwise dots. The emitter ends by itself once every particle has died (it does not remove its object).
+/// otherwise dots. The emitter ends by itself once every particle has died (it does not remove its object);
+/// <see cref="Restart"/> fires it again, in the same particle buffer.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -45,9 +46,22 @@ public sealed class ParticleEmitter : Renderer
     public bool IsFinished { get; private set; }
     public int AliveCount { get; private set; }
 
+    /// <summary>The buffer is made as the emitter goes live, so that a burst kept for later allocates nothing when it fires.</summary>
+    protected internal override void Awake() => _particles = new Particle[Count];
+
+    /// <summary>Fires the burst again from where its object now stands, as a new one would at the next frame's starts.</summary>
+    public void Restart()
+    {
+        Started = false;
+        IsFinished = false;
+    }
+
     protected internal override void Start()
     {
-        _particles = new Particle[Count];
+        if (_particles.Length != Count) _particles = new Particle[Count];
+        _elapsed = 0f;
+        IsFinished = false;
+        AliveCount = 0;
         var rnd = World.Random;
         var origin = WorldCenter;
         for (var i = 0; i < _particles.Length; i++)

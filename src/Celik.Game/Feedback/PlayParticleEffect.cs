@@ -5,12 +5,14 @@ namespace Celik.Game.Feedback;
 
 /// <summary>
 /// The app-wide burst spawner. Burst numbers mean the same in every game: 0 and 2 star sparkles, 1 the
-/// confetti of a right answer, 3 to 9 cheerful bursts, 10 to 14 soft "not quite" puffs.
+/// confetti of a right answer, 3 to 9 cheerful bursts, 10 to 14 soft "not quite" puffs. The copies are kept
+/// in a <see cref="BurstPool"/>, made as the scene opens, and hidden rather than removed when their lifetime ends.
 /// </summary>
 public sealed class PlayParticleEffect : Component
 {
     private static PlayParticleEffect? instance;
     private Vector3 spawnPosition;
+    private BurstPool? pool;
 
     public ObjectTemplate[] ParticleEffectPrefabs = Array.Empty<ObjectTemplate>();
     public float[] ParticleEffectLifetimes = Array.Empty<float>();
@@ -18,17 +20,24 @@ public sealed class PlayParticleEffect : Component
     public static PlayParticleEffect? Instance => instance is { IsAlive: true } ? instance : null;
     public Vector3 SpawnPosition => spawnPosition;
 
+    /// <summary>Raised with every burst fired, a new copy or one fired again.</summary>
+    public event Action<GameObject>? Spawned;
+
     protected override void Awake() => instance = this;
+
+    protected override void Start() => Pool.MakeAhead();
+
+    protected override void Update() => pool?.HideEnded();
+
+    // Made on first use too: a burst may be asked for before this component's first frame.
+    private BurstPool Pool => pool ??= new BurstPool(World, ParticleEffectPrefabs);
 
     public void SpawnParticleEffect(Vector3 positionInWorldToSpawn, int particleIndex)
     {
         spawnPosition = positionInWorldToSpawn;
-        var template = ParticleEffectPrefabs[particleIndex];
-        var copy = World.Instantiate(template, positionInWorldToSpawn, 0f);
-        copy.Name = "PE_" + template;
+        var copy = Pool.Fire(particleIndex, positionInWorldToSpawn, ParticleEffectLifetimes[particleIndex]);
         if (World.Log.TraceEnabled)
             World.Log.Trace($"burst spawned {particleIndex} at {ConsoleLog.Number(positionInWorldToSpawn.X)},{ConsoleLog.Number(positionInWorldToSpawn.Y)}");
-        var lifetime = ParticleEffectLifetimes[particleIndex];
-        if (lifetime != 0f) World.Destroy(copy, lifetime);
+        Spawned?.Invoke(copy);
     }
 }

@@ -47,8 +47,8 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         return true;
     }
 
-    /// <summary>A matched drop zone leaves the board: removed at the end of the frame.</summary>
-    protected virtual void RemoveDestination(GameObject destination) => World.Destroy(destination);
+    /// <summary>A matched drop zone leaves the board: hidden at once, so that a later question can deal it again.</summary>
+    private static void RemoveDestination(GameObject destination) => destination.SetActive(false);
 
     /// <summary>The drag and drop clips play at the remembered effects volume.</summary>
     protected override void Start()

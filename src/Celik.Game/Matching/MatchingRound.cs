@@ -13,6 +13,7 @@ namespace Celik.Game.Matching;
 /// When the question is complete: confetti, and 2.5 s later the next question; after the last one, the shared
 /// round result. <see cref="MatchingDrag.matchDone"/> keeps the board closed from a completion until the next
 /// question is fully dealt; the scenes preset it so that the first question is closed while it is dealt too.
+/// The board's pieces are made as the scene opens and dealt again for every question (<see cref="BoardPieces"/>).
 /// </summary>
 public abstract class MatchingRound : MatchingDrag
 {
@@ -45,6 +46,7 @@ public abstract class MatchingRound : MatchingDrag
     public AudioClip[] clipCompliment = Array.Empty<AudioClip>();
     public AudioClip? clipConfettiBlast;
     public AudioClip? clipMatching;
+    private readonly BoardPieces pieces = new();
 
     /// <summary>The number of samples in the pool.</summary>
     protected abstract int SampleCount { get; }
@@ -60,8 +62,19 @@ public abstract class MatchingRound : MatchingDrag
     protected override void Start()
     {
         base.Start();
+        for (var i = 0; i < totalDestination; i++) pieces.MakeAhead(World, prefabDestination!, parentDestination!.GetChild(i));
+        for (var j = 0; j < totalSources; j++) pieces.MakeAhead(World, prefabSource!, parentSources!.GetChild(j));
+        MakeOwnPiecesAhead();
         StartGenerator();
     }
+
+    /// <summary>Makes the pieces only this game deals (sentences, a picture), with <see cref="MakeAhead"/>.</summary>
+    protected virtual void MakeOwnPiecesAhead() { }
+
+    protected void MakeAhead(ObjectTemplate template, GameObject slot) => pieces.MakeAhead(World, template, slot);
+
+    /// <summary>Deals a piece of <paramref name="template"/> under a slot, keeping the template's placement.</summary>
+    protected GameObject Deal(ObjectTemplate template, GameObject slot) => pieces.Take(World, template, slot);
 
     public void StartGenerator()
     {
@@ -73,10 +86,8 @@ public abstract class MatchingRound : MatchingDrag
         RoundSteps.ShowProgress(textProCurrentQuestion, totalCurrentQuestion, totalQuestion);
     }
 
-    public void DestroyAllMatchingItem()
-    {
-        foreach (var item in World.FindObjectsWithTag(ItemTag)) World.Destroy(item);
-    }
+    /// <summary>Clears the board: its pieces are hidden, to be dealt again.</summary>
+    public void DestroyAllMatchingItem() => pieces.HideAll(World, ItemTag);
 
     private IEnumerator IEGenerateSampleAnswer()
     {
@@ -167,8 +178,13 @@ public abstract class MatchingRound : MatchingDrag
         if (count) currentTotalMatching++;
     }
 
-    /// <summary>A list of <paramref name="length"/> entries with nothing recorded.</summary>
-    protected static int[] EmptyRecord(int length) => Enumerable.Repeat(NothingRecorded, length).ToArray();
+    /// <summary>A list of <paramref name="length"/> entries with nothing recorded; the last one, emptied, when it has that length.</summary>
+    protected int[] EmptyRecord(int length)
+    {
+        var record = listOfUsedQuestion.Length == length ? listOfUsedQuestion : new int[length];
+        Array.Fill(record, NothingRecorded);
+        return record;
+    }
 
     /// <summary>Draws a sample index again and again until it is not among the first <paramref name="recorded"/> entries.</summary>
     protected int DrawUnused(int recorded)
@@ -179,10 +195,10 @@ public abstract class MatchingRound : MatchingDrag
         return index;
     }
 
-    /// <summary>Makes an item from <paramref name="template"/> under a slot, keeping the template's placement.</summary>
+    /// <summary>Deals an item of <paramref name="template"/> under a slot, keeping the template's placement.</summary>
     protected MatchingItem Create(ObjectTemplate template, GameObject slot, int id)
     {
-        var item = World.Instantiate(template, slot).RequireComponent<MatchingItem>();
+        var item = Deal(template, slot).RequireComponent<MatchingItem>();
         item.id = id;
         return item;
     }

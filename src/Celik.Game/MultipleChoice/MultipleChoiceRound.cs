@@ -15,6 +15,7 @@ namespace Celik.Game.MultipleChoice;
 /// question's own list; count wrong taps; celebrate the right one and deal the next question 2.5 s later; after
 /// the last one, end with the shared <see cref="RoundResult"/>. <see cref="isLoaded"/> is the one guard between
 /// taps and dealing. A round lives as long as its scene: there is no reset, a reload starts a new one.
+/// The cards are made once, as the scene opens, and dealt again for every question: a deal makes no objects.
 /// </summary>
 public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswerChecker, IDemoPlayable
     where TCard : AnswerSelection
@@ -43,7 +44,8 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     public AudioClip? clipConfettiBlast;
     private int questionId;
     private GameObject? cloneCorrectAnswer;
-    private List<GameObject> cloneWrongAnswer = new();
+    private readonly List<GameObject> cloneWrongAnswer = new();
+    private Color cardFace;
     private int _demoQuestion;
     private bool _demoWrongFirst;
 
@@ -69,7 +71,37 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     protected override void Start()
     {
         listOfUsedQuestion = new int[totalQuestion];
+        MakeCards();
         StartGenerator();
+    }
+
+    /// <summary>The right card first, then the wrong ones; whatever the scene left in the answer area goes.</summary>
+    private void MakeCards()
+    {
+        var area = parentAnswer!;
+        for (var i = 0; i < area.ChildCount; i++) World.Destroy(area.GetChild(i));
+        cloneCorrectAnswer = World.Instantiate(prefabAnswer!, area);
+        var right = cloneCorrectAnswer.RequireComponent<TCard>();
+        right.id = 1;
+        right.isCorrectAnswer = true;
+        cardFace = cloneCorrectAnswer.GetComponent<Renderer>()?.Color ?? default;
+        for (var k = 0; k < totalAnswerChoiceGiven - 1; k++)
+        {
+            var clone = World.Instantiate(prefabAnswer!, area);
+            var wrong = clone.RequireComponent<TCard>();
+            wrong.id = k + 2;
+            wrong.isCorrectAnswer = false;
+            cloneWrongAnswer.Add(clone);
+        }
+    }
+
+    /// <summary>Brings a card back as it was made: at size 0, in its place in the dealing order, its face white again.</summary>
+    private void Gather(GameObject card, int order)
+    {
+        card.SetSiblingIndex(order);
+        card.LocalScale = new Vector3(0, 0, 1);
+        var face = card.GetComponent<Renderer>();
+        if (face != null) face.Color = cardFace;
     }
 
     public void StartGenerator()
@@ -108,29 +140,22 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     private IEnumerator IEGenerateSampleAnswer()
     {
         var area = parentAnswer!;
-        for (var i = 0; i < area.ChildCount; i++) World.Destroy(area.GetChild(i));
         var question = CurrentQuestion;
-        cloneCorrectAnswer = World.Instantiate(prefabAnswer!, area);
-        var right = cloneCorrectAnswer.RequireComponent<TCard>();
-        right.id = 1;
-        right.isCorrectAnswer = true;
+        var rightCard = cloneCorrectAnswer!;
+        Gather(rightCard, 0);
+        var right = rightCard.RequireComponent<TCard>();
         right.clipAnswer = SpokenSentence(question);
         ShowRightAnswer(right, question);
-        cloneWrongAnswer = new List<GameObject>(Math.Max(0, totalAnswerChoiceGiven - 1));
-        for (var k = 0; k < totalAnswerChoiceGiven - 1; k++)
+        for (var k = 0; k < cloneWrongAnswer.Count; k++)
         {
-            var clone = World.Instantiate(prefabAnswer!, area);
-            var wrong = clone.RequireComponent<TCard>();
-            wrong.id = k + 2;
-            wrong.isCorrectAnswer = false;
-            ShowWrongAnswer(wrong, question, k);
-            cloneWrongAnswer.Add(clone);
+            Gather(cloneWrongAnswer[k], k + 1);
+            ShowWrongAnswer(cloneWrongAnswer[k].RequireComponent<TCard>(), question, k);
         }
         yield return new WaitForSeconds(DealStep);
         SortPosition();
         for (var i = 0; i < area.ChildCount; i++)
         {
-            area.GetChild(i).PlayTween("scale in");
+            area.GetChild(i).RestartTween("scale in");
             yield return new WaitForSeconds(DealStep);
         }
     }

@@ -16,14 +16,19 @@ public abstract class QuestionCardRound<TQuestion, TCard> : MultipleChoiceRound<
     /// <summary>Fills the question card's child 1 with the question.</summary>
     protected abstract void ShowOnQuestionCard(GameObject questionChild, TQuestion question);
 
+    private GameObject? questionCard;
+
+    /// <summary>The card is made at the first question, in place of the scene's placeholder, and shown again for the others.</summary>
     protected sealed override void ShowQuestion(TQuestion question)
     {
-        var area = parentQuestion!;
-        // The previous card, or at the first question the scene's placeholder; gone at the end of the frame.
-        if (area.ChildCount > 0) World.Destroy(area.GetChild(0));
-        var card = World.Instantiate(prefabQuestion!, area);
-        ShowOnQuestionCard(card.GetChild(1), question);
-        card.PlayTween("scale in");
+        if (questionCard == null)
+        {
+            var area = parentQuestion!;
+            if (area.ChildCount > 0) World.Destroy(area.GetChild(0));
+            questionCard = World.Instantiate(prefabQuestion!, area);
+        }
+        ShowOnQuestionCard(questionCard.GetChild(1), question);
+        questionCard.RestartTween("scale in");
     }
 
     protected sealed override void OnRightAnswer(AnswerSelection rightCard) => StartCoroutine(PlayClipAnswer(rightCard));

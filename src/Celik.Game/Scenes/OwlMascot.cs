@@ -5,10 +5,12 @@ using Celik.Game.Feedback;
 
 namespace Celik.Game.Scenes;
 
-/// <summary>The owl of the app's own screens, who blinks, hops and waves now and then.</summary>
+/// <summary>The owl of the app's own screens, who blinks, hops and waves now and then, and dozes when left alone.</summary>
 public static class OwlMascot
 {
     public static readonly string[] Triggers = { "blink", "hop", "wave" };
+    /// <summary>Long enough that a child still looking at the screen does not see it; an app left open rests.</summary>
+    public const float DozeAfter = 40f;
 
     /// <summary>An "Owl" node at <paramref name="position"/> whose "Body" carries the picture and the animations.</summary>
     public static GameObject Add(GameObject parent, UiPictures pics, Vector3 position, float size, float firstDelay = 1.5f, float every = 3f)
@@ -27,10 +29,30 @@ public static class OwlMascot
             .Add("blink", new Tween { Property = TweenProperty.Scale, From = Vector3.One, To = squash, Duration = 0.24f, Ease = Ease.InOutQuad, Yoyo = true })
             .Add("hop", new Tween { Property = TweenProperty.Position, From = rest, To = rest + new Vector3(0, size * 0.14f, 0), Duration = 0.55f, Ease = Ease.OutQuad, Yoyo = true })
             .Add("wave", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-7, 0, 0), To = new Vector3(7, 0, 0), Duration = 0.4f, Ease = Ease.InOutSine, Loops = 3, Yoyo = true, OnComplete = b => b.LocalRotation = 0 });
+        // Asleep it sinks a little and leans its head; awake again it stands straight, and hops.
+        target.Tweens()
+            .Add(DozeOff.DozeAnimation,
+                new Tween { Property = TweenProperty.Scale, To = new Vector3(1.04f, 0.94f, 1f), Duration = 1.2f, Ease = Ease.InOutSine },
+                new Tween { Property = TweenProperty.Rotation, To = new Vector3(-6, 0, 0), Duration = 1.2f, Ease = Ease.InOutSine })
+            .Add(DozeOff.WakeAnimation,
+                new Tween { Property = TweenProperty.Scale, To = Vector3.One, Duration = 0.25f, Ease = Ease.OutQuad },
+                new Tween { Property = TweenProperty.Rotation, To = Vector3.Zero, Duration = 0.25f, Ease = Ease.OutQuad });
         target.AddComponent<AnimationTriggers>();
         var idle = target.AddComponent<DefaultAnimationController>();
         idle.delay = firstDelay;
         idle.repeat = every;
         idle.animationName = Triggers;
+        var doze = target.AddComponent<DozeOff>();
+        doze.after = DozeAfter;
+        doze.sleepMark = SleepMark(target, size);
+    }
+
+    /// <summary>A small "z" and a bigger "Z" rising beside the owl's head, as drawn in picture books.</summary>
+    private static GameObject SleepMark(GameObject owl, float size)
+    {
+        var mark = Ui.Node("Sleep Mark", owl, new Vector3(size * 0.42f, size * 0.36f, 0));
+        Ui.Label("z", mark, new Vector3(-size * 0.05f, -size * 0.06f, 0), new Vector2(size * 0.2f, size * 0.2f), "z", size * 0.14f, Palette.Purple);
+        Ui.Label("Z", mark, new Vector3(size * 0.08f, size * 0.09f, 0), new Vector2(size * 0.28f, size * 0.28f), "Z", size * 0.21f, Palette.Purple);
+        return mark;
     }
 }

@@ -77,16 +77,27 @@ public class FrameRecordingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void the_changed_area_covers_where_a_moved_picture_was_and_where_it_is_and_nothing_else()
+    public static TheoryData<string, Action<IRenderer, float>, float, float> MovedThings() => new()
     {
-        FrameRecording At(float x) => Frame(r => r.DrawPicture(Owl, new Vector2(x, 0), new Vector2(2, 2), 0, Color.White));
+        // what moves along x, drawn at x; its half width and half height on screen
+        { "an upright picture", (r, x) => r.DrawPicture(Owl, new Vector2(x, 0), new Vector2(2, 1), 0, Color.White), 1f, 0.5f },
+        { "a picture turned a quarter", (r, x) => r.DrawPicture(Owl, new Vector2(x, 0), new Vector2(2, 1), 90, Color.White), 0.5f, 1f },
+        { "a mirrored picture turned an eighth", (r, x) => r.DrawPicture(Owl, new Vector2(x, 0), new Vector2(-2, 2), 45, Color.White), MathF.Sqrt(2), MathF.Sqrt(2) },
+        { "a panel with its outline", (r, x) => r.DrawPanel(new Vector2(x, 0), new Vector2(2, 1), 0, 0.2f, Color.White, Color.Black, 0.1f), 1.1f, 0.6f },
+        { "a text, as if turned any way", (r, x) => r.DrawText(new TextDraw("Baca", new Vector2(x, 0), new Vector2(2, 2), 0.5f, Color.Black, TextAlign.Center, true, true)), MathF.Sqrt(2), MathF.Sqrt(2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovedThings))]
+    public void the_changed_area_covers_where_a_moved_thing_was_and_where_it_is_and_nothing_else(
+        string _, Action<IRenderer, float> draw, float halfWidth, float halfHeight)
+    {
+        FrameRecording At(float x) => Frame(r => draw(r, x));
         Assert.True(At(5).TryChangedArea(At(6), out var min, out var max));
-        var reach = MathF.Sqrt(8) / 2;
-        Assert.Equal(5 - reach, min.X, 4);
-        Assert.Equal(6 + reach, max.X, 4);
-        Assert.Equal(-reach, min.Y, 4);
-        Assert.Equal(reach, max.Y, 4);
+        Assert.Equal(5 - halfWidth, min.X, 4);
+        Assert.Equal(6 + halfWidth, max.X, 4);
+        Assert.Equal(-halfHeight, min.Y, 4);
+        Assert.Equal(halfHeight, max.Y, 4);
     }
 
     [Fact]

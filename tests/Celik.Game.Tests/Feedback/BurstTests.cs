@@ -16,14 +16,15 @@ public class BurstTests
         return (host, spawner!);
     }
 
+    /// <summary>The bursts showing: copies waiting to be fired again are hidden.</summary>
     private static List<GameObject> Copies(HeadlessHost host) =>
-        host.World.Roots.Where(r => r.Name.StartsWith("PE_", StringComparison.Ordinal) && !r.IsDestroyed).ToList();
+        host.World.Roots.Where(r => r.Name.StartsWith("PE_", StringComparison.Ordinal) && !r.IsDestroyed && r.ActiveSelf).ToList();
 
     public static TheoryData<int> BurstNumbers => new(Enumerable.Range(0, Bursts.Count));
 
     [Theory]
     [MemberData(nameof(BurstNumbers))]
-    public void every_burst_draws_and_has_ended_on_its_own_by_the_time_the_spawner_removes_it(int number)
+    public void every_burst_draws_and_has_ended_on_its_own_by_the_time_the_spawner_hides_it(int number)
     {
         var (host, spawner) = Start();
         var lifetime = spawner.ParticleEffectLifetimes[number];
@@ -37,11 +38,12 @@ public class BurstTests
         host.StepSeconds(lifetime - 0.25);
         Assert.All(copy.SelfAndDescendants(), o => Assert.True(o.GetComponent<ParticleEmitter>()!.IsFinished));
         host.StepSeconds(0.1);
-        Assert.True(copy.IsDestroyed);
+        Assert.False(copy.ActiveSelf);
+        Assert.Empty(Copies(host));
     }
 
     [Fact]
-    public void a_burst_with_lifetime_zero_is_never_removed_by_the_spawner()
+    public void a_burst_with_lifetime_zero_is_never_hidden_by_the_spawner()
     {
         var (host, spawner) = Start();
         spawner.ParticleEffectLifetimes[4] = 0f;
@@ -58,5 +60,40 @@ public class BurstTests
         spawner.SpawnParticleEffect(new Vector3(2, 1, 0), 3);
         host.Step();
         Assert.Equal(new[] { -2f, 2f }, Copies(host).Select(c => c.Position.X).Order());
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(5, 4)]
+    public void a_burst_fired_again_after_its_lifetime_makes_no_object_and_flies_afresh_from_its_new_point(int number, int times)
+    {
+        var (host, spawner) = Start();
+        var lifetime = spawner.ParticleEffectLifetimes[number];
+        var created = host.Created;
+        for (var i = 0; i < times; i++)
+        {
+            var at = new Vector3(i - 1, 1, 0);
+            spawner.SpawnParticleEffect(at, number);
+            var copy = Assert.Single(Copies(host));
+            Assert.Equal(at, copy.Position);
+            host.StepSeconds(0.2);
+            var emitter = copy.RequireComponent<ParticleEmitter>();
+            Assert.False(emitter.IsFinished);
+            Assert.True(emitter.AliveCount > 0);
+            host.StepSeconds(lifetime);
+            Assert.Empty(Copies(host));
+        }
+        Assert.Equal(created, host.Created);
+    }
+
+    [Fact]
+    public void more_copies_of_one_burst_than_were_made_ahead_can_show_at_once()
+    {
+        var (host, spawner) = Start();
+        var count = BurstPool.CopiesMadeAhead + 2;
+        for (var i = 0; i < count; i++) spawner.SpawnParticleEffect(new Vector3(i, 0, 0), 1);
+        host.Step();
+        Assert.Equal(Enumerable.Range(0, count).Select(i => (float)i), Copies(host).Select(c => c.Position.X).Order());
     }
 }

@@ -29,7 +29,7 @@ public class DragAndDropTests
 
         Assert.True(card.connected);
         Assert.True(zone.connected);
-        Assert.True(zone.GameObject.IsDestroyed);
+        Assert.False(zone.GameObject.ActiveInHierarchy);
         Assert.True(Vector3.Distance(zoneAt, card.GameObject.Position) < 1e-4f);
         var heard = host.Sounds.Skip(soundsBefore).Select(s => s.Clip).ToList();
         Assert.Contains("match", heard);

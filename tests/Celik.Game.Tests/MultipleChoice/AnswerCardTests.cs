@@ -1,6 +1,7 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
+using Celik.Game.Feedback;
 using Celik.Game.MultipleChoice;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
@@ -15,7 +16,7 @@ public class AnswerCardTests
         var game = ChoiceGame.ByScene(scene);
         var host = GameHarness.Start(scene, content);
         var bursts = new List<GameObject>();
-        host.World.ObjectCreated += o => { if (o.Parent == null && o.Name != "TempAudio") bursts.Add(o); };
+        PlayParticleEffect.Instance!.Spawned += bursts.Add;
         return (new RoundDriver(host, game), bursts);
     }
 

@@ -43,7 +43,7 @@ public sealed class MiniGamePadankanAyatAyat : MatchingRound
         }
     }
 
-    /// <summary>Matched drop zones are gone by the next frame, so only connected cards are left once all are placed.</summary>
+    /// <summary>Matched drop zones are hidden at once, so only connected cards are left once all are placed.</summary>
     protected override void CheckMatchDone() => matchDone = EveryItemConnected();
 
     protected override void OnMatch(MatchingItem card)

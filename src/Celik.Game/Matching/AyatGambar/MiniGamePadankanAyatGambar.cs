@@ -33,13 +33,15 @@ public sealed class MiniGamePadankanAyatGambar : MatchingRound
         base.Start();
     }
 
+    protected override void MakeOwnPiecesAhead() => MakeAhead(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
+
     protected override IEnumerator DealPairs()
     {
         // Runs before the question counter is raised: the first question records at entry 0.
         currentQuestionId = DrawUnused(totalCurrentQuestion);
         listOfUsedQuestion[totalCurrentQuestion] = currentQuestionId;
         var s = sampleQuestions[currentQuestionId];
-        var picture = World.Instantiate(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
+        var picture = Deal(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
         CardFaces.SetPicture(picture, s.svgPicture);
         picture.RestartTween("appear");
         for (var i = 0; i < totalDestination; i++)

@@ -37,9 +37,6 @@ public sealed class DragDropMatchingItem : MatchingDrag
 
     private void GameOver() => Log.Line(GameOverLog);
 
-    /// <summary>The board keeps its matched drop zones, hidden.</summary>
-    protected override void RemoveDestination(GameObject destination) => destination.SetActive(false);
-
     protected override void OnMatch(MatchingItem card)
     {
         if (audioSource != null)

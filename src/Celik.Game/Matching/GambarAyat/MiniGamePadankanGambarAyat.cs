@@ -33,7 +33,7 @@ public sealed class MiniGamePadankanGambarAyat : MatchingRound
             var s = Draw(i);
             yield return new WaitForSeconds(DealStep);
             CreateDestination(i, i).dropAudioClip = s.audioAlphabet;
-            var label = World.Instantiate(prefabAyatDestination!, parentAyatDestination!.GetChild(i));
+            var label = Deal(prefabAyatDestination!, parentAyatDestination!.GetChild(i));
             CardFaces.SetText(label, Text.UppercaseFirst(s.strAyat) + ".");
             label.RestartTween("appear");
             ShowOnCard(CreateCard(i, i), s).dropAudioClip = s.audioAlphabet;
@@ -41,6 +41,11 @@ public sealed class MiniGamePadankanGambarAyat : MatchingRound
         }
         // No drop zone carries a distractor's id, so it can never be matched.
         for (var k = totalDestination; k < totalSources; k++) ShowOnCard(CreateCard(k, k), Draw(k));
+    }
+
+    protected override void MakeOwnPiecesAhead()
+    {
+        for (var i = 0; i < totalDestination; i++) MakeAhead(prefabAyatDestination!, parentAyatDestination!.GetChild(i));
     }
 
     private SampleQuestion Draw(int entry)

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Celik.Engine;
+
+namespace Celik.Game.Feedback;
+
+/// <summary>
+/// The copies of a scene's bursts, kept to be fired again: a copy whose lifetime is over is hidden and waits for
+/// the next burst of its number, so that a right answer's confetti or a cheer makes no new objects. A scene opens
+/// with <see cref="CopiesMadeAhead"/> of each (the same burst can come again before the last one is over); more are
+/// made only when more of one burst are alive at once, and are kept from then on.
+/// </summary>
+public sealed class BurstPool
+{
+    public const int CopiesMadeAhead = 2;
+
+    private readonly struct Showing
+    {
+        public Showing(GameObject copy, int number, double until) { Copy = copy; Number = number; Until = until; }
+        public GameObject Copy { get; }
+        public int Number { get; }
+        public double Until { get; }
+    }
+
+    private readonly World _world;
+    private readonly ObjectTemplate[] _templates;
+    private readonly string[] _names;
+    private readonly List<GameObject>[] _waiting;
+    private readonly List<Showing> _showing = new();
+
+    public BurstPool(World world, ObjectTemplate[] templates)
+    {
+        _world = world;
+        _templates = templates;
+        _names = new string[templates.Length];
+        _waiting = new List<GameObject>[templates.Length];
+        for (var i = 0; i < templates.Length; i++)
+        {
+            _names[i] = "PE_" + templates[i];
+            _waiting[i] = new List<GameObject>(CopiesMadeAhead);
+        }
+    }
+
+    public void MakeAhead()
+    {
+        for (var n = 0; n < _templates.Length; n++)
+            for (var k = 0; k < CopiesMadeAhead; k++)
+            {
+                var copy = Make(n, Vector3.Zero);
+                copy.SetActive(false);
+                _waiting[n].Add(copy);
+            }
+    }
+
+    /// <summary>Fires burst <paramref name="number"/> at a point; it is hidden again after <paramref name="lifetime"/> seconds (never for 0).</summary>
+    public GameObject Fire(int number, Vector3 at, float lifetime)
+    {
+        var waiting = _waiting[number];
+        GameObject copy;
+        if (waiting.Count > 0)
+        {
+            copy = waiting[^1];
+            waiting.RemoveAt(waiting.Count - 1);
+            copy.LocalPosition = at;
+            copy.LocalRotation = 0f;
+            // On top of the bursts still showing, as a new copy would be.
+            copy.SetSiblingIndex(int.MaxValue);
+            copy.SetActive(true);
+            RestartEmitters(copy);
+        }
+        else copy = Make(number, at);
+        if (lifetime != 0f) _showing.Add(new Showing(copy, number, _world.Clock.Now + lifetime));
+        return copy;
+    }
+
+    /// <summary>Hides the copies whose lifetime is over, for their next firing.</summary>
+    public void HideEnded()
+    {
+        if (_showing.Count == 0) return;
+        var now = _world.Clock.Now + 1e-6;
+        var kept = 0;
+        for (var i = 0; i < _showing.Count; i++)
+        {
+            var s = _showing[i];
+            if (s.Copy.IsDestroyed) continue;
+            if (s.Until <= now)
+            {
+                s.Copy.SetActive(false);
+                _waiting[s.Number].Add(s.Copy);
+                continue;
+            }
+            _showing[kept++] = s;
+        }
+        _showing.RemoveRange(kept, _showing.Count - kept);
+    }
+
+    private GameObject Make(int number, Vector3 at)
+    {
+        var copy = _world.Instantiate(_templates[number], at, 0f);
+        copy.Name = _names[number];
+        return copy;
+    }
+
+    private static void RestartEmitters(GameObject go)
+    {
+        go.GetComponent<ParticleEmitter>()?.Restart();
+        for (var i = 0; i < go.ChildCount; i++) RestartEmitters(go.GetChild(i));
+    }
+}
