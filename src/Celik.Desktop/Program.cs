@@ -41,6 +41,7 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
     return DisplayCheck.NoDisplayExitCode;
 }
 
+if (!options.Headless) NativeHeap.KeepLargeBlocksApart();
 var report = options.ReportStartup && !options.Headless ? StartupReport.Begin(mainReached, Console.Out) : null;
 // The content is read while the window opens: together they are most of the start-up.
 var opening = Task.Run(() => (Session: Session.Open(options, out var code), ExitCode: code));
@@ -55,7 +56,7 @@ if (session == null) return opening.Result.ExitCode;
 report?.Mark("content loaded");
 // Reading the content is nearly all the garbage the app ever makes (the YAML reader's); collected now, the memory
 // it touched is used again by the game instead of more being taken from the system.
-GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 try
 {
     return window == null ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : window.Run(session);

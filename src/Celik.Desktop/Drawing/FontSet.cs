@@ -12,7 +12,7 @@ namespace Celik.Desktop.Drawing;
 public sealed class FontSet : IDisposable
 {
     /// <summary>The size the distances are measured at; large enough for the smallest strokes to keep their shape.</summary>
-    public const int AtlasSize = 64;
+    public const int AtlasSize = 48;
     public const string FontFile = "Andika-Regular.ttf";
     private const string SystemFolder = "/usr/share/fonts/truetype/andika";
 

@@ -18,7 +18,7 @@ public sealed class PictureCache : IDisposable
     public const int BucketStep = 32;
     /// <summary>A picture is never rasterised longer than this: larger would not be sharper on any usual screen.</summary>
     public const int MaxSide = 1024;
-    public const long TextureBudget = 8L << 20;
+    public const long TextureBudget = 4L << 20;
     /// <summary>
     /// A texture drawn within this many drawn frames is never freed. The window keeps what it shows, so a texture
     /// is needed again only when its picture changes on screen or comes back; a screen's textures are all drawn in
@@ -30,6 +30,8 @@ public sealed class PictureCache : IDisposable
     {
         public Texture2D Texture;
         public int Bucket;
+        /// <summary>Made at the largest size its picture gives: drawn larger, it is enlarged rather than made again.</summary>
+        public bool Largest;
         public long Bytes;
         public long LastDrawn;
     }
@@ -98,7 +100,7 @@ public sealed class PictureCache : IDisposable
     {
         if (picture.Path is not string path || _broken.Contains(path)) return null;
         var have = _textures.TryGetValue(path, out var known);
-        if (have && (known!.Bucket >= longSide || known.Bucket == MaxSide))
+        if (have && (known!.Bucket >= longSide || known.Largest))
         {
             known.LastDrawn = _frame;
             return known.Texture;
@@ -106,7 +108,8 @@ public sealed class PictureCache : IDisposable
         if (Source(picture) is not IPictureSource source) return have ? known!.Texture : null;
 
         // Grow in real steps, so a picture that scales in does not rasterise again on every frame.
-        var bucket = Bucket(have ? MathF.Max(longSide, known!.Bucket * 1.5f) : longSide);
+        var largest = Math.Min(MaxSide, source.LargestSide);
+        var bucket = Math.Min(largest, Bucket(have ? MathF.Max(longSide, known!.Bucket * 1.5f) : longSide));
         var (w, h) = TextureSize(picture.Aspect, bucket);
         // One buffer for every rasterisation: a new one each time would be garbage on the large object heap.
         if (_pixels.Length < w * h * 4) _pixels = new byte[w * h * 4];
@@ -127,6 +130,7 @@ public sealed class PictureCache : IDisposable
         }
         entry.Texture = Upload(_pixels, w, h);
         entry.Bucket = bucket;
+        entry.Largest = bucket >= largest;
         entry.Bytes = (long)w * h * 4 * 4 / 3;
         entry.LastDrawn = _frame;
         TextureBytes += entry.Bytes;

@@ -10,8 +10,11 @@ public static class PictureRasters
 {
     public const string FolderName = "rasters";
 
-    /// <summary>The long sides made for every picture; a texture is scaled down from the first at least as long.</summary>
-    public static readonly int[] Sizes = { 128, 256, 512, PictureCache.MaxSide };
+    /// <summary>
+    /// The long sides made for every picture; a texture is scaled down from the first at least as long. The largest
+    /// covers a picture filling most of a full-HD screen; drawn larger still, its texture is enlarged as it is drawn.
+    /// </summary>
+    public static readonly int[] Sizes = { 128, 256, 512, 768 };
 
     public static string Folder(string contentFolder) => Path.Combine(contentFolder, FolderName);
 

@@ -30,5 +30,7 @@ public sealed class RasterPicture : IPictureSource
         EdgeBleed.IntoTransparent(rgba, width, height, EdgeBleed.Passes);
     }
 
+    public int LargestSide => _files[^1].Size;
+
     public void Dispose() { }
 }

@@ -63,6 +63,8 @@ public sealed class VectorPicture : IPictureSource
         EdgeBleed.IntoTransparent(rgba, width, height, EdgeBleed.Passes);
     }
 
+    public int LargestSide => PictureCache.MaxSide;
+
     public void Dispose() => _picture.Dispose();
 }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 using Celik.Engine;
 
 namespace Celik.Game.Content;
@@ -110,16 +109,9 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
     {
         try
         {
-            using var reader = XmlReader.Create(svgFile, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
-            if (!reader.ReadToFollowing("svg", "http://www.w3.org/2000/svg")) return null;
-            var parts = (reader.GetAttribute("viewBox") ?? "")
-                .Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length != 4) return null;
-            if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var w)) return null;
-            if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var h)) return null;
-            return w > 0 && h > 0 ? w / h : null;
+            return SvgViewBox.Aspect(File.ReadAllText(svgFile));
         }
-        catch (XmlException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
