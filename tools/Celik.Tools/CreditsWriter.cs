@@ -23,6 +23,9 @@ internal static class CreditsWriter
         lines.AddRange(
         [
             "",
+            "The PNGs in `rasters/` are every one of these pictures drawn at a few fixed sizes by `celik-tools pictures`",
+            "(the same pictures, under the same licence), named after the SVG they were drawn from.",
+            "",
             "## Font",
             "",
             "Andika (Regular and Bold) by SIL International, from Debian's `fonts-sil-andika`, licensed under the SIL",
