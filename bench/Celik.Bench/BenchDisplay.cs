@@ -6,11 +6,13 @@ namespace Celik.Bench;
 public sealed class BenchDisplay : IDisposable
 {
     private readonly Process? _xvfb;
+    private readonly int _number;
 
-    private BenchDisplay(string name, Process? xvfb)
+    private BenchDisplay(string name, Process? xvfb, int number = 0)
     {
         Name = name;
         _xvfb = xvfb;
+        _number = number;
     }
 
     public string Name { get; }
@@ -29,19 +31,33 @@ public sealed class BenchDisplay : IDisposable
         }
         for (var n = 90; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (Taken(n)) continue;
             var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp")
                 { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false });
             if (process == null) break;
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !process.HasExited; i++) Thread.Sleep(100);
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new BenchDisplay($":{n}", process);
+            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new BenchDisplay($":{n}", process, n);
             if (!process.HasExited) process.Kill();
             process.Dispose();
         }
         reason = "Xvfb did not start on any free display number";
         return null;
+    }
+
+    /// <summary>A server holds the number: its lock names a process still running (a killed one leaves a stale lock, which Xvfb replaces).</summary>
+    private static bool Taken(int n)
+    {
+        try
+        {
+            var pid = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
+            return Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        }
     }
 
     private static bool Answers(string display)
@@ -64,5 +80,7 @@ public sealed class BenchDisplay : IDisposable
         if (!_xvfb.HasExited) _xvfb.Kill();
         _xvfb.WaitForExit();
         _xvfb.Dispose();
+        File.Delete($"/tmp/.X{_number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{_number}");
     }
 }

@@ -10,6 +10,7 @@ namespace Celik.Desktop.Tests.App;
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? _server;
+    private readonly int _number;
 
     public XDisplay()
     {
@@ -18,7 +19,7 @@ public sealed class XDisplay : IDisposable
         if (!string.IsNullOrEmpty(current) && DisplayCheck.Problem() == null) { Name = current; return; }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) { Unavailable = "there is no display and no Xvfb on PATH (apt-get install xvfb)"; return; }
-        var number = FreeDisplayNumber(90);
+        var number = _number = FreeDisplayNumber(90);
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         _server = Process.Start(start)!;
@@ -53,5 +54,8 @@ public sealed class XDisplay : IDisposable
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit();
         _server.Dispose();
+        // A killed server leaves its lock and socket behind, and the next run would pass its number over.
+        File.Delete($"/tmp/.X{_number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{_number}");
     }
 }
