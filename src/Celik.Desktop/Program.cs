@@ -1,7 +1,9 @@
 using Celik.Desktop.Cli;
+using Celik.Desktop.Drawing;
 using Celik.Desktop.Startup;
 using Celik.Desktop.Window;
 using Celik.Engine;
+using Celik.Game.Content;
 
 var mainReached = System.Diagnostics.Stopwatch.GetTimestamp();
 var options = CommandLine.Parse(args, out var error);
@@ -46,6 +48,8 @@ var report = options.ReportStartup && !options.Headless ? StartupReport.Begin(ma
 // The content is read while the window opens: together they are most of the start-up.
 var opening = Task.Run(() => (Session: Session.Open(options, out var code), ExitCode: code));
 using var window = options.Headless ? null : WindowHost.Open(options, report);
+// Measuring the font's glyphs needs no window but would slow its opening: it runs while the content is still read.
+var glyphs = window == null ? Task.FromResult<FontSet.Glyphs?>(null) : Task.Run(() => FontSet.ReadGlyphs(ContentLocator.Find(options.ContentDir)));
 if (window is { IsReady: false })
 {
     opening.Result.Session?.Dispose();
@@ -59,7 +63,7 @@ report?.Mark("content loaded");
 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 try
 {
-    return window == null ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : window.Run(session);
+    return window == null ? HeadlessRun.Run(session, options.HeadlessSeconds ?? 0) : window.Run(session, glyphs);
 }
 catch (Exception e)
 {

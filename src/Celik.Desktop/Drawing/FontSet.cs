@@ -51,32 +51,50 @@ public sealed class FontSet : IDisposable
 
     public Font Font => _font;
 
-    /// <summary>Andika from the content's font folder, else from the system, else raylib's built-in font.</summary>
-    public static FontSet Load(string contentFolder, ConsoleLog log)
+    /// <summary>
+    /// The glyphs' distances, measured from the font file: the slow part of loading the font, and one that needs no
+    /// window, so it runs while the window opens.
+    /// </summary>
+    public sealed unsafe class Glyphs
     {
-        foreach (var path in new[] { Path.Combine(contentFolder, "fonts", FontFile), Path.Combine(SystemFolder, FontFile) })
+        internal Glyphs(GlyphInfo* info) => Info = info;
+
+        internal GlyphInfo* Info { get; }
+    }
+
+    /// <summary>Andika's glyphs from the content's font folder, else from the system; null when neither has the font.</summary>
+    public static unsafe Glyphs? ReadGlyphs(string? contentFolder)
+    {
+        var places = contentFolder == null ? [] : new[] { Path.Combine(contentFolder, "fonts", FontFile) };
+        foreach (var path in places.Append(Path.Combine(SystemFolder, FontFile)))
         {
             if (!File.Exists(path)) continue;
-            if (LoadDistanceFont(File.ReadAllBytes(path)) is not Font font) continue;
+            var file = File.ReadAllBytes(path);
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* codepoints = Codepoints)
+                glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Sdf);
+            if (glyphs != null) return new Glyphs(glyphs);
+        }
+        return null;
+    }
+
+    /// <summary>The font from glyphs read ahead (see <see cref="ReadGlyphs"/>), else raylib's built-in font.</summary>
+    public static FontSet Load(Glyphs? glyphs, ConsoleLog log)
+    {
+        if (glyphs != null && LoadDistanceFont(glyphs) is Font font)
+        {
             var shader = Raylib.LoadShaderFromMemory(null, EdgeShader);
-            if (!Raylib.IsShaderValid(shader))
-            {
-                Raylib.UnloadFont(font);
-                break;
-            }
-            return new FontSet(font, shader, ownsFont: true, spacingPerPixel: 0f);
+            if (Raylib.IsShaderValid(shader)) return new FontSet(font, shader, ownsFont: true, spacingPerPixel: 0f);
+            Raylib.UnloadFont(font);
         }
         log.Line($"The font {FontFile} was not found; text is drawn in the built-in font.");
         return new FontSet(Raylib.GetFontDefault(), null, ownsFont: false, spacingPerPixel: 0.1f);
     }
 
-    private static unsafe Font? LoadDistanceFont(byte[] file)
+    private static unsafe Font? LoadDistanceFont(Glyphs read)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* codepoints = Codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Sdf);
-        if (glyphs == null) return null;
+        var glyphs = read.Info;
         Rectangle* recs = null;
         // The glyphs carry their own margin for the distances, so the atlas adds none.
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, 0, 1);

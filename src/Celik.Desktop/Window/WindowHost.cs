@@ -63,10 +63,11 @@ public sealed class WindowHost : IDisposable
         return new WindowHost(options, report, ready: true);
     }
 
-    public int Run(Session session)
+    /// <param name="glyphs">The font's glyphs, read while the window opened.</param>
+    public int Run(Session session, Task<FontSet.Glyphs?> glyphs)
     {
         var audio = _options.Mute ? new SilentAudioDevice() : RaylibAudioDevice.Open(session.Log);
-        var fonts = FontSet.Load(session.Content.Folder, session.Log);
+        var fonts = FontSet.Load(glyphs.Result, session.Log);
         var pictures = new PictureCache(session.Log, PictureRasters.Folder(session.Content.Folder));
         try
         {
