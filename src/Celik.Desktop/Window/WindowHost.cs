@@ -22,7 +22,7 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     private const double FramesPerSecond = 60;
-    private const double CalmFramesPerSecond = 12;
+    private const double CalmFramesPerSecond = 10;
     private const double CalmAfterSeconds = 2;
     private const double CalmLargestShare = 1.0 / 3;
 

@@ -3,9 +3,11 @@ using Celik.Engine;
 namespace Celik.Game.Feedback;
 
 /// <summary>
-/// After <see cref="after"/> seconds with nobody touching the screen the character dozes off: its idle beat stops,
-/// it settles into its "doze" pose and its sleep mark shows. The next touch wakes it with its "wake" pose and a hop,
-/// and the beat starts again. A screen left alone then stops changing, which a software-drawn window pays for.
+/// A character left alone tires: after <see cref="drowsyAfter"/> seconds with nobody touching the screen its idle
+/// beat slows to one every <see cref="drowsyRepeat"/> seconds, and after <see cref="after"/> seconds it dozes off:
+/// the beat stops, it settles into its "doze" pose and its sleep mark shows. The next touch brings back its lively
+/// beat, and wakes a dozing one with its "wake" pose and a hop. A screen left alone changes less and less, which a
+/// software-drawn window pays for frame by frame.
 /// </summary>
 public sealed class DozeOff : Component
 {
@@ -14,14 +16,20 @@ public sealed class DozeOff : Component
     public const string WakeTrigger = "hop";
 
     public float after = 40f;
+    /// <summary>0 keeps the beat at its own pace until the character dozes.</summary>
+    public float drowsyAfter;
+    public float drowsyRepeat;
     public GameObject? sleepMark;
     private double lastTouch;
+    private float livelyRepeat;
 
     public bool IsDozing { get; private set; }
+    public bool IsDrowsy { get; private set; }
 
     protected override void Start()
     {
         lastTouch = Time.Now;
+        livelyRepeat = Beat?.repeat ?? 0f;
         sleepMark?.SetActive(false);
     }
 
@@ -30,18 +38,34 @@ public sealed class DozeOff : Component
         if (Input.PointerWentDown)
         {
             lastTouch = Time.Now;
+            Liven();
             if (IsDozing) Wake();
+            return;
         }
-        else if (!IsDozing && Time.Now - lastTouch >= after)
-        {
-            Doze();
-        }
+        var alone = Time.Now - lastTouch;
+        if (!IsDozing && alone >= after) Doze();
+        else if (!IsDrowsy && drowsyAfter > 0f && alone >= drowsyAfter) GrowDrowsy();
+    }
+
+    private DefaultAnimationController? Beat => GameObject.GetComponent<DefaultAnimationController>();
+
+    private void GrowDrowsy()
+    {
+        IsDrowsy = true;
+        if (Beat is { } beat) beat.repeat = drowsyRepeat;
+    }
+
+    private void Liven()
+    {
+        if (!IsDrowsy) return;
+        IsDrowsy = false;
+        if (Beat is { } beat) beat.repeat = livelyRepeat;
     }
 
     private void Doze()
     {
         IsDozing = true;
-        if (GameObject.GetComponent<DefaultAnimationController>() is { } beat) beat.Enabled = false;
+        if (Beat is { } beat) beat.Enabled = false;
         GameObject.RestartTween(DozeAnimation);
         sleepMark?.SetActive(true);
     }
@@ -52,7 +76,7 @@ public sealed class DozeOff : Component
         sleepMark?.SetActive(false);
         GameObject.RestartTween(WakeAnimation);
         GameObject.GetComponent<AnimationTriggers>()?.SetTrigger(WakeTrigger);
-        if (GameObject.GetComponent<DefaultAnimationController>() is { } beat)
+        if (Beat is { } beat)
         {
             beat.Enabled = true;
             beat.RestartBeat();

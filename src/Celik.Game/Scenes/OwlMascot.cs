@@ -5,12 +5,15 @@ using Celik.Game.Feedback;
 
 namespace Celik.Game.Scenes;
 
-/// <summary>The owl of the app's own screens, who blinks, hops and waves now and then, and dozes when left alone.</summary>
+/// <summary>The owl of the app's own screens, who blinks, hops and waves now and then, slows down and then dozes when left alone.</summary>
 public static class OwlMascot
 {
     public static readonly string[] Triggers = { "blink", "hop", "wave" };
     /// <summary>Long enough that a child still looking at the screen does not see it; an app left open rests.</summary>
     public const float DozeAfter = 40f;
+    /// <summary>Lively right after a touch; a child who has looked away for a while needs no move every few seconds.</summary>
+    public const float DrowsyAfter = 10f;
+    public const float DrowsySlowdown = 1.5f;
 
     /// <summary>An "Owl" node at <paramref name="position"/> whose "Body" carries the picture and the animations.</summary>
     public static GameObject Add(GameObject parent, UiPictures pics, Vector3 position, float size, float firstDelay = 1.5f, float every = 3f)
@@ -28,7 +31,7 @@ public static class OwlMascot
         target.Tweens()
             .Add("blink", new Tween { Property = TweenProperty.Scale, From = Vector3.One, To = squash, Duration = 0.24f, Ease = Ease.InOutQuad, Yoyo = true })
             .Add("hop", new Tween { Property = TweenProperty.Position, From = rest, To = rest + new Vector3(0, size * 0.14f, 0), Duration = 0.55f, Ease = Ease.OutQuad, Yoyo = true })
-            .Add("wave", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-7, 0, 0), To = new Vector3(7, 0, 0), Duration = 0.4f, Ease = Ease.InOutSine, Loops = 3, Yoyo = true, OnComplete = b => b.LocalRotation = 0 });
+            .Add("wave", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-7, 0, 0), To = new Vector3(7, 0, 0), Duration = 0.4f, Ease = Ease.InOutSine, Loops = 2, Yoyo = true, OnComplete = b => b.LocalRotation = 0 });
         // Asleep it sinks a little and leans its head; awake again it stands straight, and hops.
         target.Tweens()
             .Add(DozeOff.DozeAnimation,
@@ -44,6 +47,8 @@ public static class OwlMascot
         idle.animationName = Triggers;
         var doze = target.AddComponent<DozeOff>();
         doze.after = DozeAfter;
+        doze.drowsyAfter = DrowsyAfter;
+        doze.drowsyRepeat = every * DrowsySlowdown;
         doze.sleepMark = SleepMark(target, size);
     }
 
