@@ -43,7 +43,6 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
     return DisplayCheck.NoDisplayExitCode;
 }
 
-if (!options.Headless) NativeHeap.KeepLargeBlocksApart();
 var report = options.ReportStartup && !options.Headless ? StartupReport.Begin(mainReached, Console.Out) : null;
 // The content is read while the window opens: together they are most of the start-up.
 var opening = Task.Run(() => (Session: Session.Open(options, out var code), ExitCode: code));

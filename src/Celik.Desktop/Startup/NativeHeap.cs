@@ -12,9 +12,10 @@ public static partial class NativeHeap
     private const int MmapThreshold = -3;
     private const int LargeBlock = 128 * 1024;
 
-    public static void KeepLargeBlocksApart()
+    /// <summary>True once done, or when there is nothing to do here.</summary>
+    public static bool KeepLargeBlocksApart()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) return true;
         try
         {
             mallopt(MmapThreshold, LargeBlock);
@@ -23,6 +24,7 @@ public static partial class NativeHeap
         {
             // Another C library: its own ways are kept.
         }
+        return true;
     }
 
     [LibraryImport("libc", EntryPoint = "mallopt")]

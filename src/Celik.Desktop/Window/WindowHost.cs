@@ -128,6 +128,7 @@ public sealed class WindowHost : IDisposable
         var presenter = new WindowPresenter(SubBufferCopy.TryOpen());
         var (lastTouched, lastShown, lastPointer) = (0.0, 0.0, System.Numerics.Vector2.Zero);
         var pacer = new FramePacer(FramesPerSecond);
+        var heapTuned = false;
         var last = Stopwatch.GetTimestamp();
         while (!world.QuitRequested)
         {
@@ -167,6 +168,9 @@ public sealed class WindowHost : IDisposable
                 presenter.Show();
                 redraw.Shown(width, height, focused, seconds);
                 milestones?.FrameDrawn(world);
+                // Set once the first frame is up: opening the window makes many large blocks that are better off in
+                // the heap, where they are quick to make.
+                if (!heapTuned) heapTuned = NativeHeap.KeepLargeBlocksApart();
                 if (shoot) return 0;
             }
             else
