@@ -50,14 +50,6 @@ internal sealed class RasterMaker(string contentFolder, TextWriter log)
         log.WriteLine($"pictures: {svgs.Count} pictures in {PictureRasters.FolderName}/ ({made} PNGs made, {removed} removed)");
     }
 
-    /// <summary>The pictures (content-relative) without a PNG of every size for their SVG as it is now.</summary>
-    public static IReadOnlyList<string> Stale(string contentFolder) =>
-        Directory.EnumerateFiles(Path.Combine(contentFolder, "pictures"), "*.svg", SearchOption.AllDirectories)
-            .Where(svg => PictureRasters.Find(svg, PictureRasters.Folder(contentFolder))?.Count != PictureRasters.Sizes.Length)
-            .Select(svg => Path.GetRelativePath(contentFolder, svg))
-            .Order(StringComparer.Ordinal)
-            .ToList();
-
     private static byte[] Png(byte[] rgba, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

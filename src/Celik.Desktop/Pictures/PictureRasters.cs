@@ -51,6 +51,14 @@ public static class PictureRasters
         return found.Count > 0 ? found : null;
     }
 
+    /// <summary>The pictures under the content's pictures/ (content-relative) without a PNG of every size for their SVG as it is now.</summary>
+    public static IReadOnlyList<string> Stale(string contentFolder) =>
+        Directory.EnumerateFiles(Path.Combine(contentFolder, "pictures"), "*.svg", SearchOption.AllDirectories)
+            .Where(svg => Find(svg, Folder(contentFolder))?.Count != Sizes.Length)
+            .Select(svg => Path.GetRelativePath(contentFolder, svg))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
     /// <summary>The raster to scale a <paramref name="longSide"/>-pixel texture from: the smallest at least that long, else the largest.</summary>
     public static T Pick<T>(IReadOnlyList<(int Size, T Item)> rasters, int longSide)
     {

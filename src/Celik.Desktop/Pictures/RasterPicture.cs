@@ -20,8 +20,13 @@ public sealed class RasterPicture : IPictureSource
                 throw new InvalidDataException($"the picture {path} cannot be decoded");
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            if (image.Width == width && image.Height == height) pixels.CopyTo(rgba);
-            else RasterScaler.Resize(pixels, image.Width, image.Height, rgba, width, height);
+            // A PNG of the very size asked was bled when it was made; a scaled one is bled again at its new size.
+            if (image.Width == width && image.Height == height)
+            {
+                pixels.CopyTo(rgba);
+                return;
+            }
+            RasterScaler.Resize(pixels, image.Width, image.Height, rgba, width, height);
         }
         finally
         {

@@ -12,10 +12,9 @@ public static partial class NativeHeap
     private const int MmapThreshold = -3;
     private const int LargeBlock = 128 * 1024;
 
-    /// <summary>True once done, or when there is nothing to do here.</summary>
-    public static bool KeepLargeBlocksApart()
+    public static void KeepLargeBlocksApart()
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return;
         try
         {
             mallopt(MmapThreshold, LargeBlock);
@@ -24,7 +23,6 @@ public static partial class NativeHeap
         {
             // Another C library: its own ways are kept.
         }
-        return true;
     }
 
     [LibraryImport("libc", EntryPoint = "mallopt")]

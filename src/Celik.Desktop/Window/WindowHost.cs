@@ -170,7 +170,11 @@ public sealed class WindowHost : IDisposable
                 milestones?.FrameDrawn(world);
                 // Set once the first frame is up: opening the window makes many large blocks that are better off in
                 // the heap, where they are quick to make.
-                if (!heapTuned) heapTuned = NativeHeap.KeepLargeBlocksApart();
+                if (!heapTuned)
+                {
+                    NativeHeap.KeepLargeBlocksApart();
+                    heapTuned = true;
+                }
                 if (shoot) return 0;
             }
             else

@@ -109,14 +109,8 @@ public sealed class RasterTests : IDisposable
     [Fact]
     public void every_committed_picture_has_up_to_date_rasters_of_every_size()
     {
-        var content = ContentFolder;
-        var rasters = PictureRasters.Folder(content);
-        var stale = Directory.EnumerateFiles(Path.Combine(content, "pictures"), "*.svg", SearchOption.AllDirectories)
-            .Where(svg => PictureRasters.Find(svg, rasters)?.Count != PictureRasters.Sizes.Length)
-            .Select(svg => Path.GetRelativePath(content, svg))
-            .ToList();
         // Run `celik-tools pictures` after changing a picture.
-        Assert.Empty(stale);
+        Assert.Empty(PictureRasters.Stale(ContentFolder));
     }
 
     [Theory]
