@@ -52,12 +52,23 @@ public static class OwlMascot
         doze.sleepMark = SleepMark(target, size);
     }
 
-    /// <summary>A small "z" and a bigger "Z" rising beside the owl's head, as drawn in picture books.</summary>
+    // Where the owl picture's eyes are, as shares of its size from its centre (y up), and how wide they are.
+    private static readonly Vector2[] Eyes = { new(-0.16f, 0.266f), new(0.16f, 0.266f) };
+    private const float EyeWidth = 0.238f;
+    private static readonly Color Face = Color.FromHex("#C1694F");
+    private static readonly Color Feathers = Color.FromHex("#662113");
+
+    /// <summary>Closed eyes, and a small "z" and a bigger "Z" rising beside the owl's head, as drawn in picture books.</summary>
     private static GameObject SleepMark(GameObject owl, float size)
     {
-        var mark = Ui.Node("Sleep Mark", owl, new Vector3(size * 0.42f, size * 0.36f, 0));
-        Ui.Label("z", mark, new Vector3(-size * 0.05f, -size * 0.06f, 0), new Vector2(size * 0.2f, size * 0.2f), "z", size * 0.14f, Palette.Purple);
-        Ui.Label("Z", mark, new Vector3(size * 0.08f, size * 0.09f, 0), new Vector2(size * 0.28f, size * 0.28f), "Z", size * 0.21f, Palette.Purple);
+        var mark = Ui.Node("Sleep Mark", owl, Vector3.Zero);
+        foreach (var eye in Eyes)
+        {
+            var lid = Ui.Panel("Eyelid", mark, new Vector3(eye * size, 0), new Vector2(EyeWidth * size, EyeWidth * size), Face, EyeWidth * size / 2);
+            Ui.Panel("Lash", lid, new Vector3(0, -0.02f * size, 0), new Vector2(0.15f * size, 0.028f * size), Feathers, 0.014f * size);
+        }
+        Ui.Label("z", mark, new Vector3(size * 0.37f, size * 0.30f, 0), new Vector2(size * 0.2f, size * 0.2f), "z", size * 0.14f, Palette.Purple);
+        Ui.Label("Z", mark, new Vector3(size * 0.50f, size * 0.45f, 0), new Vector2(size * 0.28f, size * 0.28f), "Z", size * 0.21f, Palette.Purple);
         return mark;
     }
 }
