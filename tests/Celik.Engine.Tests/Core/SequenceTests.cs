@@ -66,6 +66,55 @@ public class SequenceTests
         Assert.True(host.Now - startedAt >= seconds - 1e-5);
     }
 
+    /// <summary>Starts one sequence of a 0 s wait from its own per-frame hook, in the frame it is told to.</summary>
+    private sealed class StartsInHook(List<string> journal, bool late) : Component
+    {
+        public int StartOnFrame = -1;
+        public int Frame;
+
+        private void Maybe()
+        {
+            if (Frame != StartOnFrame) return;
+            StartCoroutine(Steps());
+        }
+
+        private IEnumerator Steps()
+        {
+            journal.Add($"begun {Frame}");
+            yield return new WaitForSeconds(0);
+            journal.Add($"resumed {Frame}");
+        }
+
+        protected internal override void Update()
+        {
+            Frame++;
+            if (!late) Maybe();
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (late) Maybe();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void a_zero_second_wait_begun_in_a_per_frame_hook_resumes_on_the_next_frame_not_the_same_one(bool late)
+    {
+        var journal = new List<string>();
+        var host = Worlds.Empty();
+        var hook = host.World.Make("hook").AddComponent(new StartsInHook(journal, late));
+        host.Step(3);
+        hook.StartOnFrame = hook.Frame + 1;
+
+        host.Step();
+        Assert.Equal([$"begun {hook.StartOnFrame}"], journal);
+
+        host.Step();
+        Assert.Equal([$"begun {hook.StartOnFrame}", $"resumed {hook.StartOnFrame + 1}"], journal);
+    }
+
     [Fact]
     public void a_null_wait_resumes_on_the_next_frame()
     {
