@@ -9,12 +9,13 @@ public static class CelikApp
 {
     public const string FirstScene = SceneNames.Preloader;
 
-    public static World CreateWorld(AppServices app, ProgressStore store, IAudioDevice audio, ConsoleLog log, int seed)
+    public static World CreateWorld(AppServices app, ProgressStore store, IAudioDevice audio, ConsoleLog log, int seed, EventLog? events = null)
     {
         var world = new World(new WorldOptions
         {
             Scenes = SceneCatalog.Create(app),
             Store = store,
+            Events = events,
             Audio = audio,
             Log = log,
             Seed = seed,

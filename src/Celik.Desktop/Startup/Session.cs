@@ -18,6 +18,7 @@ public sealed class Session : IDisposable
 
     private Session(LaunchOptions options, ConsoleLog log, ProgressStore store, GameContent content)
     {
+        Events = EventLog.Open(store.FilePath, log);
         Options = options;
         Log = log;
         Store = store;
@@ -28,6 +29,7 @@ public sealed class Session : IDisposable
     public LaunchOptions Options { get; }
     public ConsoleLog Log { get; }
     public ProgressStore Store { get; }
+    public EventLog Events { get; }
     public GameContent Content { get; }
     public int Seed { get; }
     public string FirstScene => Options.Scene ?? CelikApp.FirstScene;
@@ -86,7 +88,7 @@ public sealed class Session : IDisposable
     }
 
     public World CreateWorld(IAudioDevice audio, IAssetWarmup warmup) =>
-        CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo), Store, audio, Log, Seed);
+        CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo), Store, audio, Log, Seed, Events);
 
     /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
     public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1 } : null;
@@ -94,6 +96,7 @@ public sealed class Session : IDisposable
     public void Dispose()
     {
         Store.Save();
+        Events.Dispose();
         Store.Dispose();
         Log.Dispose();
     }

@@ -7,6 +7,8 @@ public sealed class WorldOptions
 {
     public required SceneList Scenes { get; init; }
     public ProgressStore? Store { get; init; }
+    /// <summary>The history of what was done; one in memory when not given.</summary>
+    public EventLog? Events { get; init; }
     public IAudioDevice? Audio { get; init; }
     public ConsoleLog? Log { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
@@ -41,6 +43,7 @@ public sealed class World
     {
         Scenes = options.Scenes;
         Store = options.Store ?? ProgressStore.InMemory();
+        Events = options.Events ?? EventLog.InMemory();
         Audio = options.Audio ?? new SilentAudioDevice();
         Log = options.Log ?? new ConsoleLog();
         Random = new GameRandom(options.Seed);
@@ -50,6 +53,7 @@ public sealed class World
 
     public SceneList Scenes { get; }
     public ProgressStore Store { get; }
+    public EventLog Events { get; }
     public IAudioDevice Audio { get; }
     public ConsoleLog Log { get; }
     public Clock Clock { get; } = new();
