@@ -112,15 +112,30 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private Sound? Decoded(AudioClip clip)
     {
         if (clip.Path == null || _broken.Contains(clip.Path)) return null;
-        if (_sounds.TryGetValue(clip.Path, out var known)) return known;
-        var sound = Raylib.LoadSound(clip.Path);
+        var key = clip.Whole == null ? clip.Path : clip.Name;
+        if (_sounds.TryGetValue(key, out var known)) return known;
+        var sound = clip.Whole == null ? Raylib.LoadSound(clip.Path) : LoadPiece(clip);
         if (sound.FrameCount == 0)
         {
             Raylib.UnloadSound(sound);
             Broken(clip);
             return null;
         }
-        _sounds[clip.Path] = sound;
+        _sounds[key] = sound;
+        return sound;
+    }
+
+    // A piece of a word clip: the file decoded and cut to its stretch, kept like any other effect.
+    private static Sound LoadPiece(AudioClip piece)
+    {
+        var wave = Raylib.LoadWave(piece.Path!);
+        if (wave.SampleCount == 0) { Raylib.UnloadWave(wave); return default; }
+        var frames = (int)wave.SampleCount; // raylib keeps the frame count in this field
+        var first = (int)Math.Clamp(piece.Start * wave.SampleRate, 0, frames - 1);
+        var last = (int)Math.Clamp((piece.Start + piece.Length) * wave.SampleRate, first + 1, frames);
+        Raylib.WaveCrop(ref wave, first, last);
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
         return sound;
     }
 

@@ -10,6 +10,7 @@ internal static class BankLoader
     {
         if (bank == null) return;
         ctx.BankRead = true;
+        foreach (var (word, syllables) in bank.Syllables) Syllables(ctx, word, syllables, "syllables");
         if (bank.Sentences.Count == 0) ctx.Problem(File, "sentences", "the bank has no sentences");
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < bank.Sentences.Count; i++)
@@ -26,6 +27,12 @@ internal static class BankLoader
     private static SentenceEntry? Build(LoadContext ctx, BankSentenceData data, string entry)
     {
         var ok = CheckText(ctx, data, entry);
+        foreach (var (word, syllables) in data.Syllables)
+        {
+            if (!data.Words.Contains(word, StringComparer.OrdinalIgnoreCase))
+                ctx.Problem(File, entry, $"syllables are given for '{word}', which is not one of the sentence's words");
+            else Syllables(ctx, word, syllables, entry);
+        }
         var picture = ctx.Assets.Picture(data.Picture, File, entry);
         var wordsOk = data.Words.Select(w => ctx.WordClip(w, File, entry)).ToList().All(c => c != null);
         if (!ok) return null;
@@ -34,6 +41,19 @@ internal static class BankLoader
             : ctx.Assets.WordStarts(ClipNames.SentenceTimings(data.Sentence), data.Words.Count, clip, File, entry);
         if (picture == null || clip == null || starts == null || !wordsOk) return null;
         return new SentenceEntry(data.Id, data.Sentence, data.Words, picture, clip, starts, data.Topic);
+    }
+
+    private static void Syllables(LoadContext ctx, string word, List<string> syllables, string entry)
+    {
+        if (!Reading.Syllabifier.JoinsBack(word, syllables))
+        {
+            ctx.Problem(File, entry, $"the syllables {string.Join("-", syllables)} do not join back into '{word}'");
+            return;
+        }
+        var key = word.ToLowerInvariant();
+        if (ctx.SyllableOverrides.TryGetValue(key, out var known) && !known.SequenceEqual(syllables, StringComparer.OrdinalIgnoreCase))
+            ctx.Problem(File, entry, $"'{word}' is given the syllables {string.Join("-", syllables)} here and {string.Join("-", known)} elsewhere");
+        else ctx.SyllableOverrides[key] = syllables;
     }
 
     private static bool CheckText(LoadContext ctx, BankSentenceData data, string entry)

@@ -21,6 +21,8 @@ public static class ClipNames
     }
 
     public static string WordClip(string word) => $"voice/word/{For(word)}.ogg";
+    /// <summary>The start of each syllable of a word in its word clip, one a line, as the word timings are written.</summary>
+    public static string WordSyllables(string word) => $"voice/word/{For(word)}.syllables";
     public static string SentenceClip(string sentence) => $"voice/sentence/{For(sentence)}.ogg";
     public static string SentenceTimings(string sentence) => $"voice/sentence/{For(sentence)}.words";
     public static string PhraseClip(string phrase) => $"voice/phrase/{For(phrase)}.ogg";

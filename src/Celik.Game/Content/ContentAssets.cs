@@ -54,30 +54,31 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
     }
 
     /// <summary>One start per word, in seconds, rising and within the clip.</summary>
-    public IReadOnlyList<float>? WordStarts(string path, int words, AudioClip clip, string file, string entry)
+    public IReadOnlyList<float>? WordStarts(string path, int words, AudioClip clip, string file, string entry,
+        string what = "word timings", string unit = "words")
     {
-        var full = Existing(path, "word timings", file, entry);
+        var full = Existing(path, what, file, entry);
         if (full == null) return null;
         var starts = new List<float>();
         foreach (var line in File.ReadAllLines(full).Where(l => l.Trim().Length > 0))
         {
             if (!float.TryParse(line.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var start))
             {
-                problems.Add(file, entry, $"word timings '{path}' has '{line.Trim()}', which is not a number of seconds");
+                problems.Add(file, entry, $"{what} '{path}' has '{line.Trim()}', which is not a number of seconds");
                 return null;
             }
             starts.Add(start);
         }
         if (starts.Count != words)
         {
-            problems.Add(file, entry, $"word timings '{path}' has {starts.Count} starts for {words} words");
+            problems.Add(file, entry, $"{what} '{path}' has {starts.Count} starts for {words} {unit}");
             return null;
         }
         for (var i = 0; i < starts.Count; i++)
         {
             if (starts[i] < 0 || starts[i] >= clip.Length || (i > 0 && starts[i] < starts[i - 1]))
             {
-                problems.Add(file, entry, $"word timings '{path}': start {i + 1} is out of order or outside the clip");
+                problems.Add(file, entry, $"{what} '{path}': start {i + 1} is out of order or outside the clip");
                 return null;
             }
         }

@@ -6,6 +6,8 @@ namespace Celik.Game.Content;
 
 public sealed class BankFile
 {
+    /// <summary>Syllables given by hand for words the rules split wrongly, most of them names (Ai-man, Mu-thu).</summary>
+    public Dictionary<string, List<string>> Syllables { get; set; } = [];
     public List<BankSentenceData> Sentences { get; set; } = [];
 }
 
@@ -16,6 +18,8 @@ public sealed class BankSentenceData
     public List<string> Words { get; set; } = [];
     public string Picture { get; set; } = "";
     public string Topic { get; set; } = "";
+    /// <summary>Syllables for some of this sentence's words, where the rules would split them wrongly.</summary>
+    public Dictionary<string, List<string>> Syllables { get; set; } = [];
 }
 
 public sealed class BooksFile

@@ -39,8 +39,13 @@ public static class ContentLoader
         var messages = ShopLoader.LoadMessages(ctx, source.Messages);
         var ui = SoundLoader.LoadUi(ctx, source.Ui);
         var sounds = SoundLoader.LoadSounds(ctx, source.Sounds);
+        var syllableStarts = SyllableTimings.Load(ctx);
         if (problems.Count > 0) return null;
         return new GameContent(source.Folder.Root, ctx.Bank, ctx.WordClips, books, story!, ayatGambar!, gambarAyat!,
-            suaraAyat!, pictureMatch!, sentenceMatch!, words!, board!, skins!, messages!, sounds!, ui!);
+            suaraAyat!, pictureMatch!, sentenceMatch!, words!, board!, skins!, messages!, sounds!, ui!)
+        {
+            SyllableOverrides = ctx.SyllableOverrides,
+            SyllableStarts = syllableStarts,
+        };
     }
 }

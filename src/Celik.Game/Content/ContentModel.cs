@@ -87,4 +87,10 @@ public sealed record GameContent(
     SkinCatalogueData Skins,
     MessagesData Messages,
     SoundBank Sounds,
-    UiPictures Pictures);
+    UiPictures Pictures)
+{
+    /// <summary>Syllables the content gives by hand, by lowercase word (whole words and parts of names).</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> SyllableOverrides { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
+    /// <summary>Measured syllable starts in each word clip, by clip name, where the voice tool wrote them.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<float>> SyllableStarts { get; init; } = new Dictionary<string, IReadOnlyList<float>>();
+}

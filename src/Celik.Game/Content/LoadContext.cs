@@ -10,6 +10,10 @@ internal sealed class LoadContext(ContentFolder folder, ContentProblems problems
     public ContentAssets Assets { get; } = new(folder, problems);
     public Dictionary<string, SentenceEntry> Bank { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, AudioClip> WordClips { get; } = new(StringComparer.Ordinal);
+    /// <summary>Each word clip's word as first written, by clip name.</summary>
+    public Dictionary<string, string> WordTexts { get; } = new(StringComparer.Ordinal);
+    /// <summary>Syllables the content gives by hand, by lowercase word.</summary>
+    public Dictionary<string, IReadOnlyList<string>> SyllableOverrides { get; } = new(StringComparer.Ordinal);
 
     /// <summary>False when the bank file itself could not be read: ids are then not reported as unknown.</summary>
     public bool BankRead { get; set; }
@@ -32,7 +36,7 @@ internal sealed class LoadContext(ContentFolder folder, ContentProblems problems
         var name = ClipNames.For(word);
         if (WordClips.TryGetValue(name, out var known)) return known;
         var clip = Assets.Clip(ClipNames.WordClip(word), file, entry);
-        if (clip != null) WordClips[name] = clip;
+        if (clip != null) { WordClips[name] = clip; WordTexts[name] = word; }
         return clip;
     }
 

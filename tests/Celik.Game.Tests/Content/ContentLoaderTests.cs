@@ -118,6 +118,22 @@ public class ContentLoaderTests
             "a sentence written with its full stop", f => f.Replace("bank.yaml", "sentence: Lembu tidur", "sentence: Lembu tidur."),
             "bank.yaml", "lembu_tidur", "the sentence ends with a full stop"
         },
+        {
+            "shared syllables that do not join back", f => f.Replace("bank.yaml", "sentences:\n", "syllables:\n  kucing: [ku, cin]\nsentences:\n"),
+            "bank.yaml", "syllables", "the syllables ku-cin do not join back into 'kucing'"
+        },
+        {
+            "a sentence's syllables for a word it does not have", f => f.Replace("bank.yaml", "id: kucing_minum\n", "id: kucing_minum\n    syllables: { ikan: [i, kan] }\n"),
+            "bank.yaml", "kucing_minum", "syllables are given for 'ikan', which is not one of the sentence's words"
+        },
+        {
+            "syllable timings with one start too many", f => f.Write(ClipNames.WordSyllables("minum"), "0\n0.01\n0.02\n"),
+            "voice/word/minum.syllables", "minum", "has 3 starts for 2 syllables"
+        },
+        {
+            "syllable timings out of order", f => f.Write(ClipNames.WordSyllables("minum"), "0.02\n0.01\n"),
+            "voice/word/minum.syllables", "minum", "start 2 is out of order or outside the clip"
+        },
     };
 
     [Theory]
