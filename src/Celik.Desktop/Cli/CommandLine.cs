@@ -28,6 +28,7 @@ public static class CommandLine
           --check-content       report every broken rule of the content, one line each, then quit (1 when broken)
           --demo                a built-in player plays the scene like a child who sometimes errs
           --demo-rounds N       ... and plays N rounds in a row ("Main Lagi" after each result; default 1)
+          --demo-keys           ... and plays by keys alone (Tab, arrows, Enter), as a child without a mouse
           --report-startup      print how long each step of the start-up took, in ms since the process started
           --tour SECONDS        (measuring) open every scene in turn for SECONDS of game time each, then quit
           --help                show this text
@@ -68,6 +69,7 @@ public static class CommandLine
                 case "--print-progress": o = o with { PrintProgress = true }; break;
                 case "--check-content": o = o with { CheckContent = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
+                case "--demo-keys": o = o with { DemoKeys = true }; break;
                 case "--demo-rounds": o = o with { DemoRounds = Integer(flag, Value(), ref problem) }; break;
                 case "--report-startup": o = o with { ReportStartup = true }; break;
                 case "--tour": o = o with { TourSeconds = Seconds(flag, Value(), ref problem) }; break;
@@ -89,6 +91,7 @@ public static class CommandLine
             (_, _, false, not null) => "--seconds belongs to --headless",
             _ when o.TourSeconds != null && o.Headless => "--tour needs the window; it cannot be used with --headless",
             _ when o.DemoRounds != null && !o.Demo => "--demo-rounds belongs to --demo",
+            _ when o.DemoKeys && !o.Demo => "--demo-keys belongs to --demo",
             _ when o.DemoRounds is < 1 => "--demo-rounds needs 1 or more",
             _ => null,
         };

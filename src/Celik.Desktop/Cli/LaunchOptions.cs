@@ -20,6 +20,7 @@ public sealed record LaunchOptions
     public bool CheckContent { get; init; }
     public bool Demo { get; init; }
     public int? DemoRounds { get; init; }
+    public bool DemoKeys { get; init; }
     public bool ReportStartup { get; init; }
     /// <summary>Seconds to stay on each scene of the app in turn before quitting (a measurement run); null for a normal launch.</summary>
     public double? TourSeconds { get; init; }

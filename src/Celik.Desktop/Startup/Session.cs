@@ -91,7 +91,7 @@ public sealed class Session : IDisposable
         CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo), Store, audio, Log, Seed, Events);
 
     /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
-    public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1 } : null;
+    public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1, Keys = Options.DemoKeys } : null;
 
     public void Dispose()
     {

@@ -18,5 +18,6 @@ public static class KeyboardReader
     {
         foreach (var (raylib, game) in Keys)
             if (Raylib.IsKeyPressed(raylib)) input.PressKey(game);
+        input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
     }
 }

@@ -49,6 +49,7 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Coroutines = new CoroutineScheduler(Clock);
         Physics = new Physics2D(this);
+        Focus = new FocusRing(this);
     }
 
     public SceneList Scenes { get; }
@@ -62,6 +63,8 @@ public sealed class World
     public Camera Camera { get; } = new();
     public CoroutineScheduler Coroutines { get; }
     public Physics2D Physics { get; }
+    /// <summary>The keyboard's focus over the screen's stops.</summary>
+    public FocusRing Focus { get; }
     public Color Background { get; set; } = Color.FromBytes(250, 246, 235);
 
     public string ActiveSceneName { get; private set; } = "";
@@ -130,6 +133,7 @@ public sealed class World
         ForgetRemoved();
         _timedRemovals.RemoveAll(static r => r.Target.IsDestroyed);
         _pointer.Reset();
+        Focus.Reset();
         ActiveSceneName = name;
         SceneLoads++;
         _building = true;
@@ -236,6 +240,7 @@ public sealed class World
         c.Awoken = true;
         _newComponents.Add(c);
         if (c is Collider2D col) _colliders.Add(col);
+        if (c is Focusable f) Focus.Register(f);
         c.Awake();
         if (c.GameObject.ActiveInHierarchy) c.OnEnable();
     }
@@ -369,6 +374,7 @@ public sealed class World
     public void Step(float deltaTime)
     {
         Clock.Advance(deltaTime);
+        Focus.Route(Input);
         _pointer.Route(this);
         RunStarts();
 
@@ -446,6 +452,7 @@ public sealed class World
         _components.RemoveAll(static c => c.GameObject.IsDestroyed);
         _newComponents.RemoveAll(static c => c.GameObject.IsDestroyed);
         _colliders.RemoveAll(static c => c.GameObject.IsDestroyed);
+        Focus.Forget();
     }
 
     private void BuildDrawList()
@@ -480,6 +487,7 @@ public sealed class World
             var alpha = r.GameObject.EffectiveAlpha;
             if (alpha > 0f) r.Draw(renderer, alpha);
         }
+        Focus.Draw(renderer);
         renderer.EndFrame();
     }
 }

@@ -68,19 +68,29 @@ public sealed class HeadlessHost
     {
         World.Input.SetFrame(_pointer, _held, down, up);
         foreach (var k in _pendingKeys) World.Input.PressKey(k);
+        World.Input.ShiftHeld = _shift;
         _pendingKeys.Clear();
+        _shift = false;
         BeforeStep?.Invoke(World);
         World.Step(FixedStep);
         if (Draw) World.Draw(Screen);
     }
 
     private readonly List<Key> _pendingKeys = new();
+    private bool _shift;
 
-    /// <summary>The key goes down in the next frame, which is stepped.</summary>
-    public void PressKey(Key key)
+    /// <summary>The key goes down in the next frame, which is stepped (with Shift held, if asked).</summary>
+    public void PressKey(Key key, bool shift = false)
     {
         _pendingKeys.Add(key);
+        _shift = shift;
         Frame(false, false);
+    }
+
+    /// <summary>Presses the keys one frame after another.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var k in keys) PressKey(k);
     }
 
     public GameObject Require(string path) =>

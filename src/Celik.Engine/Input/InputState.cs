@@ -16,6 +16,8 @@ public sealed class InputState
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
     public bool PointerHeld { get; private set; }
+    /// <summary>A Shift key is held this frame (Shift+Tab goes back).</summary>
+    public bool ShiftHeld { get; set; }
 
     public bool KeyWentDown(Key key) => _keysDown[(int)key];
 
@@ -26,8 +28,21 @@ public sealed class InputState
         PointerHeld = held;
         PointerWentDown = wentDown;
         PointerWentUp = wentUp;
+        ShiftHeld = false;
         Array.Clear(_keysDown);
     }
 
+    /// <summary>Replaces this frame's pointer and keeps its keys: a tap made by a key.</summary>
+    internal void ReplacePointer(Vector2 pointer, bool held, bool wentDown, bool wentUp)
+    {
+        PointerPosition = pointer;
+        PointerHeld = held;
+        PointerWentDown = wentDown;
+        PointerWentUp = wentUp;
+    }
+
     public void PressKey(Key key) => _keysDown[(int)key] = true;
+
+    /// <summary>The key was used up before the frame's components could see it.</summary>
+    internal void ConsumeKey(Key key) => _keysDown[(int)key] = false;
 }

@@ -7,6 +7,9 @@ public sealed class BookKeys : Component
 {
     public BookFlip? book;
 
+    /// <summary>Left and Right turn pages here, before the focus ring would take them.</summary>
+    protected override void Awake() => World.Focus.SideArrowsTaken = true;
+
     protected override void Update()
     {
         if (book == null) return;

@@ -59,7 +59,11 @@ public abstract class MatchingDrag : Component, IDemoPlayable
 
     protected override void Update()
     {
-        if (matchDone) return;
+        if (matchDone)
+        {
+            if (heldByKeys) PutBack();
+            return;
+        }
         CheckMatchDone();
         if (matchDone)
         {
@@ -71,6 +75,12 @@ public abstract class MatchingDrag : Component, IDemoPlayable
 
     private void HandlePointer()
     {
+        // A card held by keys ignores the pointer until it is dropped or put back.
+        if (heldByKeys)
+        {
+            HoverOverFocus();
+            return;
+        }
         var pointer = new Vector3(Input.PointerPosition, 0);
         if (Input.PointerWentDown) RayCast2D(pointer);
         else if (Input.PointerWentUp) Release();
@@ -105,10 +115,17 @@ public abstract class MatchingDrag : Component, IDemoPlayable
             PickUp(hitObject);
             return;
         }
+        TryMatch(hitObject);
+    }
+
+    /// <summary>Matches the held card with <paramref name="target"/> if that is the drop zone of its id; the drag and the keys share it.</summary>
+    private bool TryMatch(GameObject target)
+    {
         var card = currentMatchingItem?.GetComponent<MatchingItem>();
-        var other = hitObject.GetComponent<MatchingItem>();
-        if (card == null || other == null || other.itemType != MatchingItem.ItemType.DESTINATION || card.id != other.id) return;
+        var other = target.GetComponent<MatchingItem>();
+        if (card == null || other == null || other.itemType != MatchingItem.ItemType.DESTINATION || card.id != other.id) return false;
         Connect(card, other);
+        return true;
     }
 
     private void PickUp(GameObject hitObject)
@@ -143,6 +160,76 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         card.GameObject.DrawLayer = null;
         RemoveDestination(destination.GameObject);
         OnMatch(card);
+    }
+
+    // ---- by keys: Enter lifts a card, the focus goes over the drop zones, Enter drops it, Escape puts it back ----
+
+    /// <summary>True while a card is held by keys rather than by the pointer.</summary>
+    public bool heldByKeys;
+    private const float HoverLift = 0.35f;
+    private const float HoverSpeed = 14f;
+
+    public bool IsKeyStop(MatchingItem item)
+    {
+        if (item.connected || matchDone) return false;
+        return item.itemType == MatchingItem.ItemType.SOURCE ? AcceptsMoves : heldByKeys;
+    }
+
+    public void ActivateByKey(MatchingItem item)
+    {
+        if (item.itemType == MatchingItem.ItemType.SOURCE)
+        {
+            if (!AcceptsMoves || item.connected) return;
+            PickUp(item.GameObject);
+            if (!startDraging) return;
+            heldByKeys = true;
+            offset = Vector3.Zero;
+            World.Focus.Hold(IsDropZone, PutBack);
+            var stops = World.Focus.Stops();
+            if (stops.Count > 0) World.Focus.MoveTo(stops[0]);
+            return;
+        }
+        if (!heldByKeys) return;
+        var card = currentMatchingItem;
+        // A drop on the wrong zone is refused as a drag's would be: the card goes back to its slot.
+        TryMatch(item.GameObject);
+        EndKeyHold(card);
+    }
+
+    /// <summary>Escape, or the board closing: the held card goes back to its slot; nothing is refused.</summary>
+    private void PutBack()
+    {
+        if (!heldByKeys) return;
+        EndKeyHold(currentMatchingItem);
+    }
+
+    private void EndKeyHold(GameObject? card)
+    {
+        heldByKeys = false;
+        World.Focus.LetGo();
+        Release();
+        if (card != null && card.GetComponent<MatchingItem>() is { connected: false }) World.Focus.MoveTo(card);
+        else World.Focus.Refresh();
+    }
+
+    private static bool IsDropZone(GameObject go) =>
+        go.GetComponent<MatchingItem>() is { itemType: MatchingItem.ItemType.DESTINATION, connected: false };
+
+    /// <summary>The held card floats over the focused drop zone, showing where it would go.</summary>
+    private void HoverOverFocus()
+    {
+        if (currentMatchingItem == null) return;
+        var zone = World.Focus.Current;
+        if (zone == null || !IsDropZone(zone)) return;
+        var at = zone.Position;
+        var target = new Vector3(at.X, at.Y + HoverLift, PointerDepth);
+        var t = MathF.Min(1f, HoverSpeed * Time.Delta);
+        currentMatchingItem.Position = Vector3.Lerp(currentMatchingItem.Position, target, t);
+    }
+
+    protected override void OnDisable()
+    {
+        if (heldByKeys) PutBack();
     }
 
     /// <summary>True while a child could make a move: the board is open and nothing is held.</summary>

@@ -56,6 +56,7 @@ public static class ChoiceCards
         var card = root.AddComponent<TCard>();
         card.clipClick = click;
         root.AddComponent<Button>().OnClick(card.SelectAnswer);
+        root.AddComponent<Focusable>().IsMain = true;
         root.Tweens()
             .Add("scale in", Tween.Scale(0f, 1f, 0.3f))
             .Add("scale out", Tween.Scale(null, 0f, 0.3f, Ease.InBack));

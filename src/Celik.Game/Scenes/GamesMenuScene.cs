@@ -47,6 +47,7 @@ public static class GamesMenuScene
         tile.AddComponent<Collider2D>().Size = size;
         tile.AddComponent<ButtonScaling>();
         tile.AddComponent<Button>().OnClick(() => LoadScene.Instance?.LoadLevel(game.Scene));
+        tile.AddComponent<Focusable>().IsMain = true;
         Ui.Panel("Badge", tile, new Vector3(0, 0.5f, 0), new Vector2(2.1f, 2.1f), Color.White.WithAlpha(0.9f), 1.05f);
         Ui.Image("Icon", tile, new Vector3(0, 0.5f, 0), new Vector2(1.6f, 1.6f), icon);
         // Dark text on a white plate, as on the book covers: white text is unreadable on the yellow and green tiles.

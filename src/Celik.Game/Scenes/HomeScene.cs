@@ -42,23 +42,23 @@ public static class HomeScene
 
         var menu = Ui.Node("Menu", canvas, new Vector3(2.6f, 0.1f, 0));
         var size = new Vector2(5.2f, 1.45f);
-        Ui.Button("Baca", menu, new Vector3(0, 1.65f, 0), size, "Baca", Palette.Orange, () => LoadScene.Instance?.LoadLevel(SceneNames.Shelf), pics["book"], 1.0f);
+        Ui.Button("Baca", menu, new Vector3(0, 1.65f, 0), size, "Baca", Palette.Orange, () => LoadScene.Instance?.LoadLevel(SceneNames.Shelf), pics["book"], 1.0f).Main();
         Ui.Button("Main", menu, new Vector3(0, -0.05f, 0), size, "Main", Palette.Blue, () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu), pics["play"], 1.0f);
         Ui.Button("Kedai", menu, new Vector3(0, -1.75f, 0), size, "Kedai", Palette.Pink, () => LoadScene.Instance?.LoadLevel(SceneNames.Shop), pics["shop"], 1.0f);
 
         var (settings, card) = SoundSettingsPanel.Build(canvas, app, SettingsPanelName, "Tetapan", pics["settings"], 6.2f);
         Ui.Button("Kembali", card, new Vector3(0, -6.2f / 2f + 0.95f, 0), new Vector2(4.2f, 1.2f), "Kembali", Palette.Teal,
-            () => toggles.SetActiveFalseWithTransition(settings), pics["tick"], 0.7f);
+            () => toggles.SetActiveFalseWithTransition(settings), pics["tick"], 0.7f).Main();
         var small = new Vector2(3.0f, 1.05f);
         // Beside the big buttons, clear of the owl's message bubble along the bottom edge.
         var side = Ui.Node("Side", canvas, new Vector3(7.25f, 0, 0));
         Ui.Button("Tetapan", side, new Vector3(0, 1.75f, 0), small, "Tetapan", Palette.Purple,
-            () => toggles.SetActiveTrueWithTransition(settings), pics["settings"], 0.56f);
+            () => toggles.SetActiveTrueWithTransition(settings), pics["settings"], 0.56f).Later();
 
         var controller = canvas.AddComponent<HomeSceneController>();
         controller.clipIntro = app.Content.Sounds.Greetings.ToArray();
         controller.clipExit = app.Content.Sounds.Goodbyes.ToArray();
-        var quit = Ui.Button("Keluar", side, new Vector3(0, 0.35f, 0), small, "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.56f).GameObject;
+        var quit = Ui.Button("Keluar", side, new Vector3(0, 0.35f, 0), small, "Keluar", Palette.SoftInk, controller.QuitApplication, pics["quit"], 0.56f).Later().GameObject;
         // Phones of the other platform have no quit button; this build shows it.
         quit.SetActive(false);
         var platform = canvas.AddComponent<UISetActiveAndroidIphoneFilter>();

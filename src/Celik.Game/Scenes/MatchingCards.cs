@@ -33,8 +33,10 @@ public static class MatchingCards
     public static ObjectTemplate DropZone(Vector2 size, Picture? hint = null, float fontSize = 0f) => new("Drop Zone", () =>
     {
         var zone = new GameObject("Drop Zone") { Tag = MatchingDrag.ItemTag, LocalScale = Vector3.Zero };
-        zone.AddComponent<MatchingItem>().itemType = MatchingItem.ItemType.DESTINATION;
+        var item = zone.AddComponent<MatchingItem>();
+        item.itemType = MatchingItem.ItemType.DESTINATION;
         zone.AddComponent<Collider2D>().Size = size;
+        KeyStop(zone, item, main: false);
         Appear(zone);
         var frame = Ui.Node("Frame", zone);
         Ui.Panel("Fill", frame, Vector3.Zero, size, ZoneFill, 0.25f);
@@ -75,6 +77,7 @@ public static class MatchingCards
         item.itemType = MatchingItem.ItemType.SOURCE;
         item.dragAudioClip = drag;
         card.AddComponent<Collider2D>().Size = size;
+        KeyStop(card, item, main: true);
         var follower = card.AddComponent<FollowTarget>();
         follower.followMethod = FollowTarget.FollowMethod.LERP;
         follower.speed = FollowSpeed;
@@ -84,6 +87,10 @@ public static class MatchingCards
         Ui.Panel("Tint", Ui.Node("Background", card), Vector3.Zero, size - new Vector2(0.22f, 0.22f), Palette.Card, 0.24f);
         return card;
     }
+
+    /// <summary>A stop of the focus ring that lifts or drops by keys, through the board's own drag.</summary>
+    private static void KeyStop(GameObject go, MatchingItem item, bool main) =>
+        go.AddComponent(new Focusable { IsMain = main, When = item.IsKeyStop, Activate = item.ActivateByKey });
 
     private static void Appear(GameObject go) => go.Tweens().Add("appear", Tween.Scale(0f, 1f, 0.35f));
 

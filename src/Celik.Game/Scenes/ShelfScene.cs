@@ -61,6 +61,7 @@ public static class ShelfScene
         go.AddComponent<Collider2D>().Size = CoverSize;
         go.AddComponent<ButtonScaling>();
         go.AddComponent<Button>().OnClick(open);
+        go.AddComponent<Focusable>().IsMain = true;
         Ui.Panel("Spine", go, new Vector3(-CoverSize.X / 2 + 0.15f, 0, 0), new Vector2(0.3f, CoverSize.Y), Color.Black.WithAlpha(0.15f), 0.1f);
         // Cover pictures are rows of two to four things: a wide window shows them larger than a ring would.
         Ui.Panel("Window", go, new Vector3(0.1f, 0.55f, 0), new Vector2(2.8f, 2.5f), Palette.Card, 0.4f);

@@ -83,6 +83,7 @@ public static class ShopScene
             card.AddComponent<Feedback.ButtonScaling>().scaleOffset = 0.05f;
             var entry = card.AddComponent<UnlockSkinButton>();
             card.AddComponent<Button>().OnClick(entry.PreviewSkin);
+            card.AddComponent<Focusable>().IsMain = true;
 
             var frame = Ui.Panel("Picture Frame", card, new Vector3(0, 0.78f, 0), new Vector2(2.15f, 1.75f), Frame, 0.3f);
             entry.skinGo = Ui.Image("Picture", frame, default, new Vector2(1.5f, 1.5f), null).GameObject;

@@ -59,6 +59,7 @@ public static class SoundSettingsPanel
         slider.Size = new Vector2(5.4f, 0.6f);
         slider.FillColor = colour;
         go.AddComponent<Collider2D>().Size = new Vector2(6f, 1.2f);
+        go.AddComponent<Focusable>();
         return slider;
     }
 }

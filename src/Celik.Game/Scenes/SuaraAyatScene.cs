@@ -35,6 +35,7 @@ public static class SuaraAyatScene
             Palette.Orange, diameter / 2, Color.White, 0.18f);
         button.AddComponent<Collider2D>().Size = new Vector2(diameter, diameter);
         button.AddComponent<Button>().OnClick(round.PlaySuaraAyat);
+        button.AddComponent<Focusable>();
         Ui.Image("Icon", button, Vector3.Zero, new Vector2(2.7f, 2.7f), app.Content.Pictures["speaker"]);
         button.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.45f));
         return button;

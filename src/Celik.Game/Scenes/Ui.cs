@@ -56,6 +56,7 @@ public static class Ui
         go.AddComponent<Collider2D>().Size = size;
         go.AddComponent<ButtonScaling>();
         var button = go.AddComponent<Button>().OnClick(onClick);
+        go.AddComponent<Focusable>();
         if (icon != null)
         {
             var iconSize = MathF.Min(size.Y * 0.7f, text.Length == 0 ? size.X * 0.7f : size.Y * 0.7f);
@@ -67,6 +68,20 @@ public static class Ui
             var textLeft = icon != null ? size.Y * 0.5f : 0;
             Label("Text", go, new Vector3(textLeft / 2, 0, 0), new Vector2(size.X - textLeft - 0.3f, size.Y * 0.8f), text, fontSize, Color.White);
         }
+        return button;
+    }
+
+    /// <summary>Makes the button its screen's main control, where the keyboard's focus starts.</summary>
+    public static Button Main(this Button button)
+    {
+        button.GameObject.RequireComponent<Focusable>().IsMain = true;
+        return button;
+    }
+
+    /// <summary>The keyboard's focus reaches the button after the screen's main column (side buttons).</summary>
+    public static Button Later(this Button button)
+    {
+        button.GameObject.RequireComponent<Focusable>().Order = 1;
         return button;
     }
 

@@ -19,19 +19,28 @@ public interface IDemoPlayable
 /// <summary>
 /// Plays the scene through the same input as a child: before each frame it may press, move or release the
 /// pointer, taking its moves from the scene's <see cref="IDemoPlayable"/> components, with a pause between them.
+/// With <see cref="Keys"/> it plays as a child with a keyboard: Tab until the focus ring stands on the move's
+/// target, then Enter (and for a drag, Tab on to the drop zone and Enter again).
 /// </summary>
 public sealed class DemoPlayer
 {
     private const float PauseBetweenMoves = 0.7f;
     private const int DragFrames = 18;
+    private const int FramesPerKey = 3;
+    private const int MostTabs = 40;
     private readonly List<IDemoPlayable> _playables = new();
     private DemoMove? _move;
     private int _frame;
     private double _nextMoveAt;
     private int _roundsStarted = 1;
+    private bool _onDropZone;
+    private int _tabs;
 
     /// <summary>Rounds to play in a row before the player stops at a result; 1 plays the scene once.</summary>
     public int Rounds { get; init; } = 1;
+
+    /// <summary>Play by keys (Tab, Enter) instead of the pointer.</summary>
+    public bool Keys { get; init; }
 
     /// <summary>Sets this frame's pointer input. Call after the host has read the real input.</summary>
     public void BeforeFrame(World world)
@@ -53,6 +62,8 @@ public sealed class DemoPlayer
             }
             _move = next;
             _frame = 0;
+            _tabs = 0;
+            _onDropZone = false;
             Continue(world, next);
             return;
         }
@@ -60,6 +71,11 @@ public sealed class DemoPlayer
 
     private void Continue(World world, DemoMove move)
     {
+        if (Keys)
+        {
+            ContinueByKeys(world, move);
+            return;
+        }
         var cam = world.Camera;
         var from = cam.WorldToScreen(move.From);
         if (move.To is not Vector3 toWorld)
@@ -74,6 +90,36 @@ public sealed class DemoPlayer
         else if (_frame <= DragFrames) world.Input.SetFrame(Vector2.Lerp(from, to, _frame / (float)DragFrames), true, false, false);
         else { world.Input.SetFrame(to, false, false, true); Finish(world); }
         _frame++;
+    }
+
+    private void ContinueByKeys(World world, DemoMove move)
+    {
+        if (_frame++ % FramesPerKey != 0) return;
+        var focus = world.Focus;
+        var target = StopAt(world, _onDropZone ? move.To!.Value : move.From);
+        if (target != null && focus.Visible && focus.Current == target)
+        {
+            world.Input.PressKey(Key.Enter);
+            if (move.To != null && !_onDropZone)
+            {
+                _onDropZone = true;
+                _tabs = 0;
+            }
+            else Finish(world);
+            return;
+        }
+        // A target that never comes round (the screen changed under the move) ends the move, as a child would give up.
+        if (++_tabs > MostTabs) { Finish(world); return; }
+        world.Input.PressKey(Key.Tab);
+    }
+
+    /// <summary>The focus stop a tap at <paramref name="point"/> would land on.</summary>
+    private static GameObject? StopAt(World world, Vector3 point)
+    {
+        var hit = world.Physics.OverlapPoint(new Vector2(point.X, point.Y));
+        for (var o = hit?.GameObject; o != null; o = o.Parent)
+            if (o.GetComponent<Focusable>() != null) return world.Focus.IsStop(o) ? o : null;
+        return null;
     }
 
     private void Finish(World world)
