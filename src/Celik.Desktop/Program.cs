@@ -31,7 +31,13 @@ if (options.CheckContent)
 
 if (options.PrintProgress)
 {
-    using var store = ProgressStore.Open(DataFolder.Resolve(options.DataDir), new ConsoleLog(Console.Error));
+    // Only reads: it takes no lock, makes no file and moves none, so it can be run beside the app.
+    using var store = ProgressStore.OpenToRead(DataFolder.Resolve(options.DataDir), out var unreadable);
+    if (store == null)
+    {
+        Console.Error.WriteLine(unreadable);
+        return Session.StoreUnusable;
+    }
     ProgressPrinter.Print(store, Console.Out);
     return 0;
 }
@@ -45,7 +51,7 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
 
 var report = options.ReportStartup && !options.Headless ? StartupReport.Begin(mainReached, Console.Out) : null;
 // The content is read while the window opens: together they are most of the start-up.
-var opening = Task.Run(() => (Session: Session.Open(options, out var code), ExitCode: code));
+var opening = Task.Run(() => (Session: Session.Open(options, out var code, out var refusal), ExitCode: code, Refusal: refusal));
 using var window = options.Headless ? null : WindowHost.Open(options, report);
 // Measuring the font's glyphs needs no window but would slow its opening: it runs while the content is still read.
 var glyphs = window == null ? Task.FromResult<FontSet.Glyphs?>(null) : Task.Run(() => FontSet.ReadGlyphs(ContentLocator.Find(options.ContentDir)));
@@ -55,7 +61,11 @@ if (window is { IsReady: false })
     return DisplayCheck.NoDisplayExitCode;
 }
 using var session = opening.Result.Session;
-if (session == null) return opening.Result.ExitCode;
+if (session == null)
+{
+    if (window != null && opening.Result.Refusal is string refusal) RefusalScreen.Show(refusal, seconds: 3);
+    return opening.Result.ExitCode;
+}
 report?.Mark("content loaded");
 // Reading the content is nearly all the garbage the app ever makes (the YAML reader's); collected now, the memory
 // it touched is used again by the game instead of more being taken from the system.

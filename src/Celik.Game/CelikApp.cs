@@ -20,7 +20,7 @@ public static class CelikApp
             Log = log,
             Seed = seed,
         });
-        world.Quitting += store.Save;
+        world.Quitting += () => store.Save();
         return world;
     }
 }

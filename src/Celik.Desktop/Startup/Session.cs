@@ -15,9 +15,14 @@ public sealed class Session : IDisposable
 {
     public const int BrokenContent = 1;
     public const int UnexpectedError = 4;
+    /// <summary>The progress store cannot be used: another copy holds it, or it cannot be read to be printed.</summary>
+    public const int StoreUnusable = 5;
 
-    private Session(LaunchOptions options, ConsoleLog log, ProgressStore store, GameContent content)
+    private readonly DataLock _lock;
+
+    private Session(LaunchOptions options, ConsoleLog log, DataLock dataLock, ProgressStore store, GameContent content)
     {
+        _lock = dataLock;
         Events = EventLog.Open(store.FilePath, log);
         Options = options;
         Log = log;
@@ -34,26 +39,39 @@ public sealed class Session : IDisposable
     public int Seed { get; }
     public string FirstScene => Options.Scene ?? CelikApp.FirstScene;
 
-    /// <summary>The session, or null with the exit code when the content is broken or the scene is unknown.</summary>
-    public static Session? Open(LaunchOptions options, out int exitCode)
+    /// <summary>
+    /// The session, or null with the exit code when the content is broken, the scene is unknown or another copy of
+    /// the app holds the data folder (<paramref name="refusal"/> then says so, for the window to show).
+    /// </summary>
+    public static Session? Open(LaunchOptions options, out int exitCode, out string? refusal)
     {
         exitCode = 0;
+        refusal = null;
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var log = new ConsoleLog(Console.Out, LogFile(dataFolder), options.Trace);
+        // Taken first: a second copy is refused before it reads anything, and never writes over the first one's progress.
+        if (!DataLock.TryTake(dataFolder, out var dataLock))
+        {
+            refusal = $"Celik is already open with the progress in {dataFolder}; close that copy first.";
+            log.Line(refusal);
+            return Fail(log, null, StoreUnusable, out exitCode);
+        }
         var contentFolder = ContentLocator.Find(options.ContentDir);
         if (contentFolder == null)
         {
             log.Line("No content folder was found beside the app or above it; give one with --content DIR.");
+            dataLock!.Dispose();
             return Fail(log, null, BrokenContent, out exitCode);
         }
         var content = ContentLoader.Load(contentFolder, out var problems);
         if (content == null)
         {
             foreach (var problem in problems) log.Line(problem.ToString());
+            dataLock!.Dispose();
             return Fail(log, null, BrokenContent, out exitCode);
         }
         var store = ProgressStore.Open(dataFolder, log);
-        var session = new Session(options, log, store, content);
+        var session = new Session(options, log, dataLock!, store, content);
         var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup()));
         if (options.Scene != null && scenes.IndexOf(options.Scene) < 0)
         {
@@ -98,6 +116,7 @@ public sealed class Session : IDisposable
         Store.Save();
         Events.Dispose();
         Store.Dispose();
+        _lock.Dispose();
         Log.Dispose();
     }
 }

@@ -46,8 +46,11 @@ public sealed class StarManager : Component
 
     public void SaveStar(int num)
     {
-        World.Store.WriteInt(StoreKeys.TotalStarCollected, num);
-        World.Store.Save();
-        World.Log.Trace("stars saved " + num.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var store = World.Store;
+        var log = World.Log;
+        store.WriteInt(StoreKeys.TotalStarCollected, num);
+        // Said only once the balance is on file: a save refused by a full disk is tried again, and said then.
+        store.WhenCommitted(() => log.Trace("stars saved " + num.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        store.Save();
     }
 }

@@ -64,6 +64,28 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Equal(lines.OrderBy(l => l.Split('\t')[0], StringComparer.Ordinal), lines);
     }
 
+    public static TheoryData<string> Unreadable => new() { "no store", "a corrupt store" };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void printing_progress_only_reads_and_says_in_one_line_when_there_is_nothing_it_can_read(string state)
+    {
+        var folder = Path.Combine(_data, "progress");
+        if (state == "a corrupt store")
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "progress.db"), new string('x', 8192));
+        }
+        var before = Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder) : null;
+
+        var result = AppProcess.Run(new[] { "--print-progress", "--data-dir", folder });
+
+        Assert.True(result.ExitCode == Celik.Desktop.Startup.Session.StoreUnusable, result.ToString());
+        Assert.Single(result.ErrorLines);
+        Assert.Equal("", result.Output);
+        Assert.Equal(before, Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder) : null);
+    }
+
     [Fact]
     public void broken_content_stops_the_start_with_one_line_per_problem_and_exit_one()
     {
