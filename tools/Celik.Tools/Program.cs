@@ -11,6 +11,8 @@ const string usage = """
       sfx        synthesise sfx/ and music/ (sox)
       all        pictures, voice and sfx, then check
       check      check the content as the app does
+      sheet      draw every book page's picture with its sentences under it into one PNG (--out FILE,
+                 default book-pages.png); given SVG files after it, draw those with their names instead
 
     Files that are up to date are kept. --content defaults to the repository's content folder.
     """;
@@ -67,6 +69,12 @@ try
         case "voice": Voice(); return 0;
         case "sfx": Sfx(); return 0;
         case "check": return Check();
+        case "sheet":
+            var svgs = args.Skip(1).Where(a => a.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)).ToList();
+            var output = Option("--out") ?? "book-pages.png";
+            if (svgs.Count > 0) new SheetMaker(folder, Console.Out).Pictures(output, svgs);
+            else new SheetMaker(folder, Console.Out).Books(output);
+            return 0;
         case "all":
             Pictures();
             Voice();

@@ -12,6 +12,7 @@ internal static class BookLoader
         if (file.Books.Count == 0) ctx.Problem(name, "books", "there is no book");
         var books = new List<Book>();
         var ids = new HashSet<string>(StringComparer.Ordinal);
+        var allowed = new HashSet<string>(file.SightWords.Concat(file.Names).Select(w => w.Trim()), StringComparer.OrdinalIgnoreCase);
         for (var b = 0; b < file.Books.Count; b++)
         {
             var data = file.Books[b];
@@ -24,10 +25,27 @@ internal static class BookLoader
             var cover = ctx.Assets.Picture(data.Cover, name, entry);
             var accent = ctx.Tint(data.Accent, name, entry);
             var pages = Pages(ctx, data.Pages, name, entry, "page", MaxSentencesPerPage);
-            if (ctx.Problems.Count == before && cover != null && accent != null)
-                books.Add(new Book(data.Id, data.Title, cover, accent.Value, pages));
+            var level = BookLevels.Parse(data.Level);
+            if (level == null)
+                ctx.Problem(name, entry, data.Level.Trim().Length == 0
+                    ? "the book has no level (level: Tahap 1, Tahap 2 or Tahap 3)"
+                    : $"the level '{data.Level}' is not Tahap 1, Tahap 2 or Tahap 3");
+            else
+                WordsAboveLevel(ctx, name, entry, pages, level.Value, allowed);
+            if (ctx.Problems.Count == before && cover != null && accent != null && level != null)
+                books.Add(new Book(data.Id, data.Title, cover, accent.Value, pages, level.Value));
         }
         return books;
+    }
+
+    /// <summary>One problem per word above the book's level, naming its page and its step.</summary>
+    private static void WordsAboveLevel(LoadContext ctx, string file, string entry, IReadOnlyList<BookPage> pages, int level,
+        ISet<string> allowed)
+    {
+        for (var p = 0; p < pages.Count; p++)
+            foreach (var (word, step) in BookLevels.AboveLevel(pages[p].Sentences.SelectMany(s => s.Words), level, allowed, ctx.SyllableOverrides))
+                ctx.Problem(file, $"{entry} page {p + 1}",
+                    $"'{word}' is a step {step} word, above {BookLevels.Name(level)} (steps up to {BookLevels.HighestStep(level)})");
     }
 
     public static Story? LoadStory(LoadContext ctx, StoryFile? file)

@@ -24,6 +24,12 @@ public sealed class BankSentenceData
 
 public sealed class BooksFile
 {
+    /// <summary>Words taught whole before their spelling, allowed in a book of any level ("ini", "itu", "saya").</summary>
+    public List<string> SightWords { get; set; } = [];
+
+    /// <summary>The children's and people's names of the books, also taught whole at every level.</summary>
+    public List<string> Names { get; set; } = [];
+
     public List<BookData> Books { get; set; } = [];
 }
 
@@ -33,6 +39,10 @@ public sealed class BookData
     public string Title { get; set; } = "";
     public string Cover { get; set; } = "";
     public string Accent { get; set; } = "";
+
+    /// <summary>"Tahap 1", "Tahap 2" or "Tahap 3": the reading level whose words the book keeps to.</summary>
+    public string Level { get; set; } = "";
+
     public List<PageData> Pages { get; set; } = [];
 }
 

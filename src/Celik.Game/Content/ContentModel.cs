@@ -18,7 +18,8 @@ public sealed record SentenceEntry(
 /// <summary>A page of a book: its picture and one to three sentences of the bank.</summary>
 public sealed record BookPage(Picture Picture, IReadOnlyList<SentenceEntry> Sentences);
 
-public sealed record Book(string Id, string Title, Picture Cover, Color Accent, IReadOnlyList<BookPage> Pages);
+/// <summary>A book of the shelf; <paramref name="Level"/> is its reading level, 1 to 3 ("Tahap 1" to "Tahap 3").</summary>
+public sealed record Book(string Id, string Title, Picture Cover, Color Accent, IReadOnlyList<BookPage> Pages, int Level = 1);
 
 /// <summary>The two-paragraph reading story: a title and two paragraphs of bank sentences, with a picture each.</summary>
 public sealed record Story(string Title, IReadOnlyList<BookPage> Paragraphs);

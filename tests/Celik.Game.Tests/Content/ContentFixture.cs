@@ -80,6 +80,7 @@ public sealed class ContentFixture : IDisposable
             books:
               - id: buku_haiwan
                 title: Haiwan
+                level: Tahap 3
                 cover: pictures/wide.svg
                 accent: "#f4a261"
                 pages:
