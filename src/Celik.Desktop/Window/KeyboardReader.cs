@@ -14,10 +14,21 @@ public static class KeyboardReader
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
     };
 
+    /// <summary>
+    /// Reads raylib's queue of pressed keys, not the keys' states: a quick tap (an accessibility switch sends one)
+    /// can go down and up between two calm frames, and would be lost by a look at the state.
+    /// </summary>
     public static void Read(InputState input)
     {
-        foreach (var (raylib, game) in Keys)
-            if (Raylib.IsKeyPressed(raylib)) input.PressKey(game);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (Map((KeyboardKey)pressed) is Key game) input.PressKey(game);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+    }
+
+    public static Key? Map(KeyboardKey key)
+    {
+        foreach (var (raylib, game) in Keys)
+            if (raylib == key) return game;
+        return null;
     }
 }

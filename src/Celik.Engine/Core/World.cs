@@ -66,6 +66,11 @@ public sealed class World
     /// <summary>The keyboard's focus over the screen's stops.</summary>
     public FocusRing Focus { get; }
     public Color Background { get; set; } = Color.FromBytes(250, 246, 235);
+    /// <summary>Every label's size is multiplied by this (1, 1.25, 1.5); a label still wraps or shrinks to fit its box.</summary>
+    public float TextScale { get; set; } = 1f;
+    /// <summary>Draw everything through the <see cref="ContrastFilter"/>.</summary>
+    public bool HighContrast { get; set; }
+    private readonly ContrastFilter _contrast = new();
 
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneIndex => Scenes.IndexOf(ActiveSceneName);
@@ -477,8 +482,9 @@ public sealed class World
     }
 
     /// <summary>Draws the frame that the last <see cref="Step"/> left.</summary>
-    public void Draw(IRenderer renderer)
+    public void Draw(IRenderer target)
     {
+        var renderer = HighContrast ? _contrast.Over(target) : target;
         renderer.BeginFrame(Background);
         for (var i = 0; i < _drawList.Count; i++)
         {
@@ -487,7 +493,8 @@ public sealed class World
             var alpha = r.GameObject.EffectiveAlpha;
             if (alpha > 0f) r.Draw(renderer, alpha);
         }
-        Focus.Draw(renderer);
+        // The ring is drawn past the filter: its yellow must stay yellow.
+        Focus.Draw(target);
         renderer.EndFrame();
     }
 }

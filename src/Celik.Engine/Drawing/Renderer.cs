@@ -87,7 +87,7 @@ public sealed class Label : Renderer
         var size = WorldSize;
         if (size.X == 0 || size.Y == 0) return;
         renderer.DrawText(new TextDraw(Text, WorldCenter, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)),
-            FontSize * MathF.Abs(s.Y), Color.Times(alpha), Align, Wrap, ShrinkToFit, GameObject.WorldRotation,
+            FontSize * MathF.Abs(s.Y) * World.TextScale, Color.Times(alpha), Align, Wrap, ShrinkToFit, GameObject.WorldRotation,
             HighlightStart, HighlightLength, HighlightColor.Times(alpha)));
     }
 }

@@ -14,6 +14,7 @@ public static class SceneKit
     public static GameObject Common(World world, AppServices app, string? backScene)
     {
         world.Background = Palette.Background;
+        AccessSettings.Apply(world);
         var system = world.Add(new GameObject("System"));
         system.AddComponent<PlayAudio>();
         Bursts.AddSpawner(system, app.Content);

@@ -30,7 +30,7 @@ public static class SoundSettingsPanel
         card.AddComponent<Collider2D>().Size = new Vector2(10.5f, cardHeight);
         var top = cardHeight / 2f;
         Ui.Image("Icon", card, new Vector3(-1.5f, top - 0.85f, 0), new Vector2(0.9f, 0.9f), icon);
-        Ui.Label("Title", card, new Vector3(0.5f, top - 0.85f, 0), new Vector2(5f, 1f), title, 1.0f, Palette.Ink);
+        Ui.Label("Title", card, new Vector3(0.3f, top - 0.85f, 0), new Vector2(4.6f, 1f), title, 1.0f, Palette.Ink);
 
         var control = card.AddComponent<AudioToggleControl>();
         control.sliderMusic = SliderRow(card, "Music", new Vector3(0, top - 2.2f, 0), pics["music"], MusicLabel, Palette.Blue);
@@ -41,6 +41,8 @@ public static class SoundSettingsPanel
         var tick = control.sliderSfx.GameObject.AddComponent<PlayAudioPhysic2d>();
         tick.mouseType = PlayAudioPhysic2d.MouseType.click;
         tick.clip = app.Content.Sounds.Click;
+
+        AccessPanel.OpenButton(card, new Vector3(3.95f, top - 0.85f, 0), AccessPanel.Build(parent, app));
 
         root.Tweens()
             .Add("move in", Tween.Fade(0f, 1f, 0.25f), Tween.Move(Below, Vector3.Zero, 0.35f, Ease.OutBack))

@@ -65,8 +65,11 @@ public static class Ui
         }
         if (text.Length > 0)
         {
-            var textLeft = icon != null ? size.Y * 0.5f : 0;
-            Label("Text", go, new Vector3(textLeft / 2, 0, 0), new Vector2(size.X - textLeft - 0.3f, size.Y * 0.8f), text, fontSize, Color.White);
+            // Beside an icon the text's box starts past the icon, so that larger text shrinks before it meets it.
+            var textLeft = icon != null ? size.Y * (0.55f + 0.35f) + 0.1f : 0.15f;
+            const float textRight = 0.15f;
+            var width = size.X - textLeft - textRight;
+            Label("Text", go, new Vector3(-size.X / 2 + textLeft + width / 2, 0, 0), new Vector2(width, size.Y * 0.8f), text, fontSize, Color.White);
         }
         return button;
     }

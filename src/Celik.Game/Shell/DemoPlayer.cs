@@ -39,7 +39,7 @@ public sealed class DemoPlayer
     /// <summary>Rounds to play in a row before the player stops at a result; 1 plays the scene once.</summary>
     public int Rounds { get; init; } = 1;
 
-    /// <summary>Play by keys (Tab, Enter) instead of the pointer.</summary>
+    /// <summary>Play by keys (Tab, Enter) instead of the pointer; with the switch scan on, by Enter alone.</summary>
     public bool Keys { get; init; }
 
     /// <summary>Sets this frame's pointer input. Call after the host has read the real input.</summary>
@@ -109,8 +109,9 @@ public sealed class DemoPlayer
             return;
         }
         // A target that never comes round (the screen changed under the move) ends the move, as a child would give up.
-        if (++_tabs > MostTabs) { Finish(world); return; }
-        world.Input.PressKey(Key.Tab);
+        if (++_tabs > MostTabs * (focus.ScanSeconds > 0 ? 60 : 1)) { Finish(world); return; }
+        // With one switch the scan brings the ring round by itself; the player only waits for it.
+        if (focus.ScanSeconds <= 0) world.Input.PressKey(Key.Tab);
     }
 
     /// <summary>The focus stop a tap at <paramref name="point"/> would land on.</summary>

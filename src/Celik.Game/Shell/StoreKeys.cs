@@ -14,6 +14,12 @@ public static class StoreKeys
     public const string TotalReviewCounter = "Total Review Counter";
     public const string ReviewClicked = "Review Clicked";
     public const string PesananCounter = "Pesanan Counter";
+    /// <summary>Real: 1, 1.25 or 1.5; the device's, for every child.</summary>
+    public const string TextSize = "Text Size";
+    /// <summary>Integer 0 or 1.</summary>
+    public const string HighContrast = "High Contrast";
+    /// <summary>Real seconds between the steps of the one-switch scan; 0 is off.</summary>
+    public const string SwitchScan = "Switch Scan";
 
     /// <summary>The id of the worn skin of a kind: "Current Hat Skin Id".</summary>
     public static string CurrentSkinId(string itemType) => "Current " + itemType + " Skin Id";
