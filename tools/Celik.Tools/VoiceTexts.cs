@@ -13,7 +13,8 @@ internal sealed record VoiceTexts(IReadOnlyList<string> Words, IReadOnlyList<(st
         var games = source.Games;
         var words = sentences.SelectMany(s => s.Item2)
             .Concat(games?.FreeBoard?.Pairs.Select(p => p.Word) ?? [])
-            .Concat(games?.PadankanAyatGambar?.Samples.SelectMany(s => s.WrongWords) ?? []);
+            .Concat(games?.PadankanAyatGambar?.Samples.SelectMany(s => s.WrongWords) ?? [])
+            .Concat(source.SukuKata?.Steps.SelectMany(s => s.Words).Select(w => w.Word) ?? []);
         return new VoiceTexts(Distinct(words), sentences.DistinctBy(s => ClipNames.For(s.Sentence)).ToList(),
             Distinct(source.Sounds?.Phrases.All ?? []));
     }

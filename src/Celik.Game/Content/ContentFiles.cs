@@ -181,3 +181,22 @@ public sealed class PhrasesData
 
     public IEnumerable<string> All => Praise.Concat(TryAgain).Concat(Greetings).Concat(Goodbyes);
 }
+
+public sealed class SukuKataFile
+{
+    public int QuestionsPerRound { get; set; } = 10;
+    public List<SukuKataStepData> Steps { get; set; } = [];
+}
+
+public sealed class SukuKataStepData
+{
+    public int Step { get; set; }
+    public string Name { get; set; } = "";
+    public List<SukuKataWordData> Words { get; set; } = [];
+}
+
+public sealed class SukuKataWordData
+{
+    public string Word { get; set; } = "";
+    public string Picture { get; set; } = "";
+}

@@ -39,6 +39,7 @@ public static class ContentLoader
         var messages = ShopLoader.LoadMessages(ctx, source.Messages);
         var ui = SoundLoader.LoadUi(ctx, source.Ui);
         var sounds = SoundLoader.LoadSounds(ctx, source.Sounds);
+        var sukuKata = SukuKataLoader.Load(ctx, source.SukuKata);
         var syllableStarts = SyllableTimings.Load(ctx);
         if (problems.Count > 0) return null;
         return new GameContent(source.Folder.Root, ctx.Bank, ctx.WordClips, books, story!, ayatGambar!, gambarAyat!,
@@ -46,6 +47,7 @@ public static class ContentLoader
         {
             SyllableOverrides = ctx.SyllableOverrides,
             SyllableStarts = syllableStarts,
+            SukuKata = sukuKata!,
         };
     }
 }

@@ -44,6 +44,17 @@ public sealed record FreeBoardPair(string Word, Picture Picture, AudioClip Clip,
 
 public sealed record FreeBoard(IReadOnlyList<FreeBoardPair> Pairs);
 
+/// <summary>A word of the syllable game: its picture, its syllables in order, and its clip.</summary>
+public sealed record SyllableWord(string Word, Picture Picture, IReadOnlyList<string> Syllables, AudioClip Clip);
+
+/// <summary>The words of one reading step (<see cref="Reading.ReadingSteps"/>), with the step's name for the child's parent.</summary>
+public sealed record SyllableStep(int Step, string Name, IReadOnlyList<SyllableWord> Words);
+
+public sealed record SyllablePool(int TotalQuestion, IReadOnlyList<SyllableStep> Steps)
+{
+    public static readonly SyllablePool Empty = new(10, []);
+}
+
 public enum SkinUnlock { Free, Star, WatchAds }
 
 /// <summary>A hat or hand item of the owl's shop.</summary>
@@ -94,4 +105,6 @@ public sealed record GameContent(
     public IReadOnlyDictionary<string, IReadOnlyList<string>> SyllableOverrides { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
     /// <summary>Measured syllable starts in each word clip, by clip name, where the voice tool wrote them.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<float>> SyllableStarts { get; init; } = new Dictionary<string, IReadOnlyList<float>>();
+    /// <summary>The syllable game's words by step, in step order.</summary>
+    public SyllablePool SukuKata { get; init; } = SyllablePool.Empty;
 }

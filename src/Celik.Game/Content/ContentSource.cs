@@ -21,6 +21,10 @@ public sealed record ContentSource(
     public const string MessagesFileName = "messages.yaml";
     public const string UiFileName = "ui.yaml";
     public const string SoundsFileName = "sounds.yaml";
+    public const string SukuKataFileName = "suku_kata.yaml";
+
+    /// <summary>The syllable game's words by step.</summary>
+    public SukuKataFile? SukuKata { get; init; }
 
     private static readonly IDeserializer Yaml = new DeserializerBuilder()
         .WithNamingConvention(UnderscoredNamingConvention.Instance)
@@ -33,7 +37,11 @@ public sealed record ContentSource(
         return new ContentSource(content,
             File<BankFile>(BankFileName), File<BooksFile>(BooksFileName), File<StoryFile>(StoryFileName),
             File<GamesFile>(GamesFileName), File<SkinsFile>(SkinsFileName), File<MessagesFile>(MessagesFileName),
-            File<UiFile>(UiFileName), File<SoundsFile>(SoundsFileName));
+            File<UiFile>(UiFileName), File<SoundsFile>(SoundsFileName))
+        {
+            // A folder without the syllable game's file has no syllable game (the other games stand alone).
+            SukuKata = System.IO.File.Exists(Path.Combine(content.Root, SukuKataFileName)) ? File<SukuKataFile>(SukuKataFileName) : null,
+        };
     }
 
     /// <summary>YamlDotNet's message in a teacher's words, without .NET type names or a repeated position.</summary>

@@ -7,6 +7,6 @@ public static class UiPictureNames
     [
         "owl", "star", "sparkle", "heart", "confetti", "book", "play", "shop", "settings", "quit", "back", "replay",
         "next", "previous", "autoplay_on", "autoplay_off", "pause", "speaker", "music", "lock", "tick", "sun", "cloud",
-        "tree", "flower", "balloon", "trophy", "puzzle", "ear", "picture", "pencil",
+        "tree", "flower", "balloon", "trophy", "puzzle", "ear", "picture", "pencil", "abc",
     ];
 }

@@ -31,6 +31,23 @@ public static class MatchingDemo
         return new DemoMove(card.GameObject.Position, zone.GameObject.Position);
     }
 
+    /// <summary>A right card straight onto a drop zone it fits, never a mistake (a game whose progress counts them).</summary>
+    public static DemoMove? NextRightMove(World world, GameRandom random, Func<MatchingItem, MatchingItem, bool> fits)
+    {
+        var cards = new List<MatchingItem>();
+        var zones = new List<MatchingItem>();
+        foreach (var item in world.FindObjectsOfType<MatchingItem>())
+        {
+            if (item.connected || item.GameObject.IsDestroyPending || !item.GameObject.ActiveInHierarchy) continue;
+            if (item.itemType == MatchingItem.ItemType.DESTINATION) zones.Add(item);
+            else if (Settled(item)) cards.Add(item);
+        }
+        var pairs = cards.Where(c => zones.Any(z => fits(c, z))).ToList();
+        if (pairs.Count == 0) return null;
+        var card = pairs[random.Range(0, pairs.Count)];
+        return new DemoMove(card.GameObject.Position, zones.First(z => fits(card, z)).GameObject.Position);
+    }
+
     /// <summary>A distractor onto some drop zone, or a right card onto another card's drop zone.</summary>
     private static DemoMove? Mistake(List<MatchingItem> cards, List<MatchingItem> zones, MatchingItem card, GameRandom random)
     {

@@ -92,8 +92,9 @@ public abstract class MatchingDrag : Component, IDemoPlayable
 
     private void Release()
     {
-        if (!clickedOnDest && currentMatchingItem is { } item && item.GetComponent<MatchingItem>() is { itemType: MatchingItem.ItemType.SOURCE })
+        if (!clickedOnDest && currentMatchingItem is { } item && item.GetComponent<MatchingItem>() is { itemType: MatchingItem.ItemType.SOURCE } card)
         {
+            if (startDraging && !heldByKeys && ZoneAt(new Vector3(Input.PointerPosition, 0)) is { } zone) OnRefusedDrop(card, zone);
             SetCollider(item, true);
             SetFollowing(item, true);
         }
@@ -123,9 +124,38 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     {
         var card = currentMatchingItem?.GetComponent<MatchingItem>();
         var other = target.GetComponent<MatchingItem>();
-        if (card == null || other == null || other.itemType != MatchingItem.ItemType.DESTINATION || card.id != other.id) return false;
+        if (card == null || other == null || other.itemType != MatchingItem.ItemType.DESTINATION || !Fits(card, other)) return false;
         Connect(card, other);
         return true;
+    }
+
+    /// <summary>Whether a card belongs in a drop zone: by default the two share an id.</summary>
+    protected virtual bool Fits(MatchingItem card, MatchingItem zone) => card.id == zone.id;
+
+    /// <summary>A card let go over a drop zone it does not belong in (by the pointer or by keys); it goes back to its slot.</summary>
+    protected virtual void OnRefusedDrop(MatchingItem card, MatchingItem zone) { }
+
+    /// <summary>
+    /// Drops a free card on a drop zone as a drag ending there would, without the pointer: matched when it fits,
+    /// refused otherwise. True when matched.
+    /// </summary>
+    public bool TryDrop(MatchingItem card, MatchingItem zone)
+    {
+        if (matchDone || card.connected || zone.connected || card.itemType != MatchingItem.ItemType.SOURCE
+            || zone.itemType != MatchingItem.ItemType.DESTINATION) return false;
+        if (!Fits(card, zone)) { OnRefusedDrop(card, zone); return false; }
+        SetFollowing(card.GameObject, false);
+        SetCollider(card.GameObject, false);
+        Connect(card, zone);
+        clickedOnDest = false;
+        return true;
+    }
+
+    private MatchingItem? ZoneAt(Vector3 pos)
+    {
+        var w = World.Camera.ScreenToWorld(new Vector2(pos.X, pos.Y));
+        var hit = World.Physics.OverlapPoint(new Vector2(w.X, w.Y));
+        return hit?.GameObject.GetComponent<MatchingItem>() is { itemType: MatchingItem.ItemType.DESTINATION, connected: false } zone ? zone : null;
     }
 
     private void PickUp(GameObject hitObject)
@@ -192,7 +222,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         if (!heldByKeys) return;
         var card = currentMatchingItem;
         // A drop on the wrong zone is refused as a drag's would be: the card goes back to its slot.
-        TryMatch(item.GameObject);
+        if (!TryMatch(item.GameObject) && card?.GetComponent<MatchingItem>() is { } held) OnRefusedDrop(held, item);
         EndKeyHold(card);
     }
 
@@ -235,7 +265,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     /// <summary>True while a child could make a move: the board is open and nothing is held.</summary>
     protected virtual bool AcceptsMoves => !matchDone && !startDraging && !clickedOnDest;
 
-    public DemoMove? NextDemoMove(GameRandom random) => AcceptsMoves ? MatchingDemo.NextMove(World, random) : null;
+    public virtual DemoMove? NextDemoMove(GameRandom random) => AcceptsMoves ? MatchingDemo.NextMove(World, random) : null;
 
     private Vector3 PointerWorld()
     {

@@ -50,6 +50,20 @@ public static class MatchingLimits
             ? $"the board has {board.Pairs.Count} pairs; it has room for {MaxBoardPairs}"
             : sounds.Praise.Count < BoardPraise ? $"the board needs {BoardPraise} praise clips" : null;
 
+    public static string? SukuKata(SyllablePool pool, SoundBank sounds)
+    {
+        if (pool.TotalQuestion < 1) return "a round needs at least one question";
+        if (pool.Steps.Count == 0) return "there are no steps of words";
+        foreach (var step in pool.Steps)
+        {
+            if (step.Words.Count < pool.TotalQuestion)
+                return $"step {step.Step} has {step.Words.Count} words, fewer than the {pool.TotalQuestion} questions in a round";
+            if (step.Words.Any(w => w.Syllables.Count is < 2 or > MaxWordSlots - 1))
+                return $"a word of step {step.Step} has other than 2 to {MaxWordSlots - 1} syllables";
+        }
+        return Sounds(sounds);
+    }
+
     private static string? Board(int questions, int zones, int cards, int maxZones, int maxCards)
     {
         if (questions < 1) return "a round needs at least one question";

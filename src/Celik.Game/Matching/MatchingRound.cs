@@ -48,6 +48,10 @@ public abstract class MatchingRound : MatchingDrag
     public AudioClip? clipMatching;
     private readonly BoardPieces pieces = new();
 
+    /// <summary>The drop zones and cards dealt in the current question (a game whose questions differ in size deals fewer than it made).</summary>
+    protected virtual int DealtDestinations => totalDestination;
+    protected virtual int DealtSources => totalSources;
+
     /// <summary>The number of samples in the pool.</summary>
     protected abstract int SampleCount { get; }
 
@@ -95,7 +99,7 @@ public abstract class MatchingRound : MatchingDrag
         while (deal.MoveNext()) yield return deal.Current;
         SortPosition();
         var slots = parentSources!;
-        for (var j = 0; j < totalSources; j++)
+        for (var j = 0; j < DealtSources; j++)
         {
             slots.GetChild(j).GetChild(0).RestartTween("appear");
             yield return new WaitForSeconds(CardStep);
@@ -114,9 +118,10 @@ public abstract class MatchingRound : MatchingDrag
     public void SortPosition()
     {
         var slots = parentSources!;
-        for (var a = 0; a < totalSources; a++)
+        var count = DealtSources;
+        for (var a = 0; a < count; a++)
         {
-            var b = Random.Range(0, totalSources);
+            var b = Random.Range(0, count);
             var slotA = slots.GetChild(a);
             var slotB = slots.GetChild(b);
             var p = slotA.Position;
@@ -135,7 +140,7 @@ public abstract class MatchingRound : MatchingDrag
         if (follower != null) follower.target = at;
     }
 
-    protected override void CheckMatchDone() => matchDone = currentTotalMatching == totalDestination;
+    protected override void CheckMatchDone() => matchDone = currentTotalMatching == DealtDestinations;
 
     protected override void OnMatchDone() => CorrectAnswer();
 

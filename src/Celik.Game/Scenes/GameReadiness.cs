@@ -15,7 +15,7 @@ public static class GameReadiness
     public static readonly string[] Games =
     {
         SceneNames.AyatGambar, SceneNames.GambarAyat, SceneNames.SuaraAyat, SceneNames.PadankanGambarAyat,
-        SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar, SceneNames.FreeBoard,
+        SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar, SceneNames.FreeBoard, SceneNames.SukuKata,
     };
 
     /// <summary>The first rule the scene's data breaks, or null when its round can start.</summary>
@@ -34,6 +34,7 @@ public static class GameReadiness
             SceneNames.PadankanAyatAyat => MatchingLimits.AyatAyat(c.PadankanAyatAyat, sounds),
             SceneNames.PadankanAyatGambar => MatchingLimits.AyatGambar(c.PadankanAyatGambar, sounds),
             SceneNames.FreeBoard => MatchingLimits.FreeBoard(c.FreeBoard, sounds),
+            SceneNames.SukuKata => MatchingLimits.SukuKata(c.SukuKata, sounds),
             _ => null,
         };
     }
@@ -41,6 +42,9 @@ public static class GameReadiness
     public static IEnumerable<(string Scene, string Rule)> BrokenRules(GameContent c)
     {
         foreach (var scene in Games)
+        {
+            if (scene == SceneNames.SukuKata && ReferenceEquals(c.SukuKata, SyllablePool.Empty)) continue;
             if (BrokenRule(scene, c) is string rule) yield return (scene, rule);
+        }
     }
 }

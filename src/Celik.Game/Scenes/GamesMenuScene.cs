@@ -19,6 +19,7 @@ public static class GamesMenuScene
         new("Padankan Ayat", SceneNames.PadankanAyatAyat, "tick", Palette.Purple),
         new("Susun Perkataan", SceneNames.PadankanAyatGambar, "pencil", Palette.Teal),
         new("Papan Padanan", SceneNames.FreeBoard, "balloon", Palette.Yellow),
+        new("Suku Kata", SceneNames.SukuKata, "abc", Palette.Orange),
     };
 
     public static IReadOnlyList<string> GameNames => Games.Select(g => g.Name).ToArray();

@@ -16,6 +16,7 @@ public static class SceneNames
     public const string PadankanAyatGambar = "padankan_ayat_gambar";
     public const string FreeBoard = "papan_padanan";
     public const string Shop = "kedai";
+    public const string SukuKata = "suku_kata";
 
     /// <summary>Book n (from 1) is the scene "buku_n".</summary>
     public static string Book(int number) => "buku_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -23,7 +23,7 @@ public class FocusOrderTests
         { SceneNames.Shop, "Skin Entry", new[] { "Kembali", "Tab Topi", "Tab Barang", "Skin Entry", "Btn Status", "Skin Entry", "Btn Star",
             "Skin Entry", "Btn Star", "Skin Entry", "Btn Watch", "Skin Entry", "Btn Free", "Skin Entry", "Btn Star" } },
         { SceneNames.GamesMenu, "Ayat → Gambar", new[] { "Kembali", "Ayat → Gambar", "Gambar → Ayat", "Dengar → Ayat", "Padankan Gambar",
-            "Padankan Ayat", "Susun Perkataan", "Papan Padanan" } },
+            "Padankan Ayat", "Susun Perkataan", "Papan Padanan", "Suku Kata" } },
     };
 
     [Theory]

@@ -13,7 +13,7 @@ public static class TestContent
     {
         "owl", "star", "sparkle", "heart", "confetti", "book", "play", "shop", "settings", "quit", "back", "replay",
         "next", "previous", "autoplay_on", "autoplay_off", "pause", "speaker", "music", "lock", "tick", "sun", "cloud",
-        "tree", "flower", "balloon", "trophy", "puzzle", "ear", "picture", "pencil",
+        "tree", "flower", "balloon", "trophy", "puzzle", "ear", "picture", "pencil", "abc",
     };
 
     public static AudioClip Clip(string name, float length = 1f) => new(name, length);
