@@ -11,7 +11,7 @@ namespace Celik.Tools;
 /// </summary>
 internal sealed class SheetMaker(string contentFolder, TextWriter log)
 {
-    private const int Columns = 10, Picture = 150, CellWidth = 172, TextHeight = 58, HeaderHeight = 34, Margin = 12;
+    private const int Columns = 10, Picture = 124, CellWidth = 150, TextHeight = 58, HeaderHeight = 34, Margin = 12;
 
     private sealed record Cell(string Svg, IReadOnlyList<string> Lines);
 
@@ -43,7 +43,7 @@ internal sealed class SheetMaker(string contentFolder, TextWriter log)
         canvas.Clear(SKColors.White);
         using var typeface = SKTypeface.FromFile(Path.Combine(contentFolder, "fonts", "Andika-Regular.ttf"));
         using var bold = SKTypeface.FromFile(Path.Combine(contentFolder, "fonts", "Andika-Bold.ttf"));
-        using var text = new SKFont(typeface, 13);
+        using var text = new SKFont(typeface, 12);
         using var header = new SKFont(bold, 20);
         using var ink = new SKPaint { Color = new SKColor(40, 40, 40), IsAntialias = true };
         using var frame = new SKPaint { Color = new SKColor(225, 225, 225), Style = SKPaintStyle.Stroke };
@@ -63,7 +63,7 @@ internal sealed class SheetMaker(string contentFolder, TextWriter log)
                 DrawPicture(canvas, Resolve(cells[i].Svg), x + (CellWidth - Picture) / 2, top + 2);
                 var line = 0;
                 foreach (var wrapped in cells[i].Lines.SelectMany(l => Wrap(l, text, CellWidth - 10)))
-                    canvas.DrawText(wrapped, x + 5, top + Picture + 14 + line++ * 14, SKTextAlign.Left, text, ink);
+                    canvas.DrawText(wrapped, x + 5, top + Picture + 14 + line++ * 13, SKTextAlign.Left, text, ink);
             }
             y += (cells.Count + Columns - 1) / Columns * rowHeight;
         }
