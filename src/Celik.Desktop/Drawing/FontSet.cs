@@ -1,4 +1,5 @@
 using Celik.Engine;
+using Celik.Formats;
 using Raylib_cs;
 
 namespace Celik.Desktop.Drawing;
@@ -57,38 +58,64 @@ public sealed class FontSet : IDisposable
     /// </summary>
     public sealed unsafe class Glyphs
     {
-        internal Glyphs(GlyphInfo* info) => Info = info;
+        internal Glyphs(GlyphInfo* info, string? problem)
+        {
+            Info = info;
+            Problem = problem;
+        }
 
+        /// <summary>The glyphs, or null when no font file could be used.</summary>
         internal GlyphInfo* Info { get; }
+
+        /// <summary>Why the content's font was not used, in plain words; null when it was, or when there was none.</summary>
+        internal string? Problem { get; }
     }
 
-    /// <summary>Andika's glyphs from the content's font folder, else from the system; null when neither has the font.</summary>
+    /// <summary>
+    /// Andika's glyphs from the content's font folder, else from the system; null when neither has the font. Each
+    /// file is checked in our own code first (<see cref="FontFile"/>): raylib's font reader trusts every offset in
+    /// it and crashes the app on a font that is cut short or damaged.
+    /// </summary>
     public static unsafe Glyphs? ReadGlyphs(string? contentFolder)
     {
         var places = contentFolder == null ? [] : new[] { Path.Combine(contentFolder, "fonts", FontFile) };
+        string? problem = null;
         foreach (var path in places.Append(Path.Combine(SystemFolder, FontFile)))
         {
             if (!File.Exists(path)) continue;
-            var file = File.ReadAllBytes(path);
+            var file = BoundedFile.Read(path, FileLimits.Font, out var unreadable);
+            var refused = file == null ? unreadable : Celik.Formats.FontFile.Problem(file);
+            if (refused != null)
+            {
+                problem ??= $"{path} {refused}";
+                continue;
+            }
             GlyphInfo* glyphs;
             fixed (byte* data = file)
             fixed (int* codepoints = Codepoints)
-                glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Sdf);
-            if (glyphs != null) return new Glyphs(glyphs);
+                glyphs = Raylib.LoadFontData(data, file!.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Sdf);
+            if (glyphs != null) return new Glyphs(glyphs, problem);
+            problem ??= $"{path} cannot be read by the font reader";
         }
-        return null;
+        return problem == null ? null : new Glyphs(null, problem);
     }
 
     /// <summary>The font from glyphs read ahead (see <see cref="ReadGlyphs"/>), else raylib's built-in font.</summary>
-    public static FontSet Load(Glyphs? glyphs, ConsoleLog log)
+    public static unsafe FontSet Load(Glyphs? glyphs, ConsoleLog log)
     {
-        if (glyphs != null && LoadDistanceFont(glyphs) is Font font)
+        if (glyphs?.Problem is string problem)
+            log.Line(glyphs.Info != null
+                ? $"The font {problem}; the system's copy of {FontFile} is drawn instead."
+                : $"The font {problem}; text is drawn in the built-in font.");
+        if (glyphs is { Info: not null } && LoadDistanceFont(glyphs) is Font font)
         {
             var shader = Raylib.LoadShaderFromMemory(null, EdgeShader);
             if (Raylib.IsShaderValid(shader)) return new FontSet(font, shader, ownsFont: true, spacingPerPixel: 0f);
             Raylib.UnloadFont(font);
+            log.Line("The font's edge shader could not be made; text is drawn in the built-in font.");
         }
-        log.Line($"The font {FontFile} was not found; text is drawn in the built-in font.");
+        else if (glyphs == null) log.Line($"The font {FontFile} was not found; text is drawn in the built-in font.");
+        else if (glyphs.Info != null) log.Line($"The font {FontFile} could not be made into letters; text is drawn in the built-in font.");
         return new FontSet(Raylib.GetFontDefault(), null, ownsFont: false, spacingPerPixel: 0.1f);
     }
 

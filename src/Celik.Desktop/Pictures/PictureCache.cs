@@ -113,13 +113,9 @@ public sealed class PictureCache : IDisposable
         var (w, h) = TextureSize(picture.Aspect, bucket);
         // One buffer for every rasterisation: a new one each time would be garbage on the large object heap.
         if (_pixels.Length < w * h * 4) _pixels = new byte[w * h * 4];
-        try
+        if (Draw(path, source, w, h) is string reason)
         {
-            source.Draw(w, h, _pixels);
-        }
-        catch (InvalidDataException e)
-        {
-            Forget(path, e.Message);
+            Forget(path, reason);
             return have ? known!.Texture : null;
         }
         var entry = known ?? new Entry();
@@ -136,6 +132,31 @@ public sealed class PictureCache : IDisposable
         TextureBytes += entry.Bytes;
         _textures[path] = entry;
         return entry.Texture;
+    }
+
+    /// <summary>Draws into the shared buffer; null when it worked, else why not.</summary>
+    private string? Draw(string path, IPictureSource source, int w, int h)
+    {
+        try
+        {
+            source.Draw(w, h, _pixels);
+            return null;
+        }
+        catch (InvalidDataException e) when (source is RasterPicture)
+        {
+            // A broken PNG is no reason to show nothing: the picture is drawn from its SVG from now on.
+            _log.Line($"A picture's ready-made image cannot be used ({e.Message}); it is drawn from {Path.GetFileName(path)} instead.");
+            try
+            {
+                var vector = OpenSvg(path);
+                _sources[path] = vector;
+                source.Dispose();
+                vector.Draw(w, h, _pixels);
+                return null;
+            }
+            catch (InvalidDataException again) { return again.Message; }
+        }
+        catch (InvalidDataException e) { return e.Message; }
     }
 
     private IPictureSource? Source(Picture picture)

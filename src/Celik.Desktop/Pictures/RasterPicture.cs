@@ -1,3 +1,4 @@
+using Celik.Formats;
 using Raylib_cs;
 
 namespace Celik.Desktop.Pictures;
@@ -9,15 +10,22 @@ public sealed class RasterPicture : IPictureSource
 
     public RasterPicture(IReadOnlyList<(int Size, string Path)> files) => _files = files;
 
+    /// <summary>
+    /// The PNG's header is read before raylib decodes it, so a file of another kind, or one whose few bytes unpack
+    /// into gigabytes of pixels, is refused here, not in native code; only the content check decodes every PNG whole.
+    /// </summary>
     /// <exception cref="InvalidDataException">The PNG cannot be decoded; the message names it.</exception>
     public unsafe void Draw(int width, int height, Span<byte> rgba)
     {
         var path = PictureRasters.Pick(_files, Math.Max(width, height));
-        var image = Raylib.LoadImage(path);
+        var png = BoundedFile.Read(path, FileLimits.Png, out var unreadable)
+            ?? throw new InvalidDataException($"the PNG {Path.GetFileName(path)} {unreadable}");
+        if (PngFile.Header(png, out var refused) == null) throw new InvalidDataException($"the PNG {Path.GetFileName(path)} {refused}");
+        var image = Raylib.LoadImageFromMemory(".png", png);
         try
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-                throw new InvalidDataException($"the picture {path} cannot be decoded");
+                throw new InvalidDataException($"the PNG {Path.GetFileName(path)} cannot be decoded");
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
             // A PNG of the very size asked was bled when it was made; a scaled one is bled again at its new size.

@@ -1,3 +1,5 @@
+using System.Xml;
+using Celik.Formats;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -18,17 +20,31 @@ public sealed class VectorPicture : IPictureSource
 
     public SKRect Bounds => _picture.CullRect;
 
+    /// <summary>
+    /// The SVG reader follows links (it fetches web addresses and opens files named in a picture) and recurses into
+    /// every nested element, so the text is checked first and handed over only when it links to nothing outside
+    /// and nests within the limit; it then reads from our own XML reader, which resolves nothing.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file is missing, unreadable or not an SVG picture; the message names it.</exception>
     public static VectorPicture Load(string path)
     {
         if (!File.Exists(path)) throw new InvalidDataException($"the picture {path} does not exist");
+        var text = BoundedFile.ReadText(path, FileLimits.Svg, out var unreadable)
+            ?? throw new InvalidDataException($"the picture {path} {unreadable}");
+        if (SvgScan.Problem(text) is { } refused) throw new InvalidDataException($"the picture {path} is refused: {refused}");
         SKPicture? picture;
         using (var svg = new SKSvg())
         {
-            try { picture = svg.Load(path); }
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, MaxCharactersFromEntities = 1 };
+            try
+            {
+                using var xml = XmlReader.Create(new StringReader(text), settings);
+                picture = svg.Load(xml);
+            }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                throw new InvalidDataException($"the picture {path} cannot be read ({e.Message})", e);
+                // The reader's own message names its .NET types and quotes the bytes it choked on.
+                throw new InvalidDataException($"the picture {path} cannot be read: it is not a well-formed SVG picture", e);
             }
             // The document keeps its own reference; take one for this object before it is disposed.
             picture = picture == null ? null : SKPicture.Deserialize(picture.Serialize());

@@ -262,6 +262,16 @@ public sealed partial class ProgressStore
         }
     }
 
+    /// <summary>SQLite's check lists every damaged page on a line of its own; the log gets one line.</summary>
+    internal static string DamageFound(string? report)
+    {
+        var lines = (report ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.StartsWith("***", StringComparison.Ordinal)).ToList();
+        if (lines.Count == 0) return "its pages fail their check";
+        var more = lines.Count > 1 ? $" and {lines.Count - 1} more" : "";
+        return $"its pages fail their check: {lines[0]}{more}";
+    }
+
     /// <summary>
     /// Checks that the file is a sound store of this app; false when it is a new one without its table yet (which
     /// <paramref name="create"/> then makes). Throws <see cref="InvalidDataException"/> for anything else. Other tables
@@ -270,7 +280,7 @@ public sealed partial class ProgressStore
     private static bool Check(SqliteConnection db, bool create)
     {
         var check = Scalar(db, "PRAGMA quick_check;") as string;
-        if (check != "ok") throw new InvalidDataException("its pages fail their check: " + check);
+        if (check != "ok") throw new InvalidDataException(DamageFound(check));
         var version = Convert.ToInt64(Scalar(db, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
         var tables = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE name NOT LIKE 'sqlite_%';"), CultureInfo.InvariantCulture);
         if (version == 0 && tables == 0)

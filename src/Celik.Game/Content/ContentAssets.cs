@@ -1,5 +1,6 @@
 using System.Globalization;
 using Celik.Engine;
+using Celik.Formats;
 
 namespace Celik.Game.Content;
 
@@ -12,6 +13,9 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
     private readonly Dictionary<string, Picture> _pictures = [];
     private readonly Dictionary<string, AudioClip> _clips = [];
 
+    /// <summary>Longer than any clip the app plays, music included: a length past it is a damaged page.</summary>
+    public const float MaxClipSeconds = 30 * 60;
+
     public int ClipCount => _clips.Count;
     public int PictureCount => _pictures.Count;
 
@@ -20,7 +24,18 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
         if (_pictures.TryGetValue(path, out var known)) return known;
         var full = Existing(path, "picture", file, entry);
         if (full == null) return null;
-        var aspect = ViewBoxAspect(full);
+        var text = BoundedFile.ReadText(full, FileLimits.Svg, out var unreadable);
+        if (text == null)
+        {
+            problems.Add(file, entry, $"picture '{path}' {unreadable}");
+            return null;
+        }
+        if (SvgScan.Problem(text) is { } refused)
+        {
+            problems.Add(file, entry, $"picture '{path}' cannot be used: {refused}");
+            return null;
+        }
+        var aspect = SvgViewBox.Aspect(text);
         if (aspect == null)
         {
             problems.Add(file, entry, $"picture '{path}' has no readable viewBox");
@@ -34,6 +49,11 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
         if (_clips.TryGetValue(path, out var known)) return known;
         var full = Existing(path, "clip", file, entry);
         if (full == null) return null;
+        if (new FileInfo(full).Length > FileLimits.Ogg)
+        {
+            problems.Add(file, entry, $"clip '{path}' is larger than {FileLimits.Describe(FileLimits.Ogg)}");
+            return null;
+        }
         AudioClip clip;
         try
         {
@@ -50,6 +70,11 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
             problems.Add(file, entry, $"clip '{path}' is empty");
             return null;
         }
+        if (!float.IsFinite(clip.Length) || clip.Length > MaxClipSeconds)
+        {
+            problems.Add(file, entry, $"clip '{path}' says it lasts longer than {MaxClipSeconds / 60} minutes, which no clip does: it is damaged");
+            return null;
+        }
         return _clips[path] = clip;
     }
 
@@ -59,12 +84,22 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
     {
         var full = Existing(path, what, file, entry);
         if (full == null) return null;
-        var starts = new List<float>();
-        foreach (var line in File.ReadAllLines(full).Where(l => l.Trim().Length > 0))
+        var text = BoundedFile.ReadText(full, FileLimits.SmallText, out var unreadable);
+        if (text == null)
         {
-            if (!float.TryParse(line.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var start))
+            problems.Add(file, entry, $"{what} '{path}' {unreadable}");
+            return null;
+        }
+        var starts = new List<float>();
+        var lines = text.Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n].Trim();
+            if (line.Length == 0) continue;
+            if (!float.TryParse(line, NumberStyles.Float, CultureInfo.InvariantCulture, out var start) || !float.IsFinite(start))
             {
-                problems.Add(file, entry, $"{what} '{path}' has '{line.Trim()}', which is not a number of seconds");
+                var shown = Printable.IsPlain(line) ? $"'{line}', which" : "something that";
+                problems.Add(file, entry, $"{what} '{path}' has on line {n + 1} {shown} is not a number of seconds");
                 return null;
             }
             starts.Add(start);
@@ -95,7 +130,7 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
         var full = folder.Resolve(path);
         if (full == null)
         {
-            problems.Add(file, entry, $"{kind} path '{path}' leaves the content folder");
+            problems.Add(file, entry, $"{kind} path '{Printable.Quote(path)}' leaves the content folder");
             return null;
         }
         if (!File.Exists(full) || new FileInfo(full).Length == 0)
@@ -103,18 +138,11 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
             problems.Add(file, entry, $"{kind} '{path}' is missing or empty");
             return null;
         }
-        return full;
-    }
-
-    private static float? ViewBoxAspect(string svgFile)
-    {
-        try
+        if (ContentLinks.LeaveFolder(folder.Root, full))
         {
-            return SvgViewBox.Aspect(File.ReadAllText(svgFile));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            problems.Add(file, entry, $"{kind} '{path}': {ContentFolder.LinkOut}");
             return null;
         }
+        return full;
     }
 }

@@ -6,12 +6,15 @@ public static class ContentCheck
     public static int Run(string folder, TextWriter output)
     {
         var content = ContentLoader.Load(folder, out var problems);
-        foreach (var problem in problems) output.WriteLine(problem.ToString());
-        if (content == null) return 1;
-        var unready = Scenes.GameReadiness.BrokenRules(content).ToList();
-        foreach (var (scene, rule) in unready) output.WriteLine(new ContentProblem("games.yaml", scene, rule).ToString());
-        if (unready.Count > 0) return 1;
-        output.WriteLine(Summary(content));
+        var lines = problems.Select(p => p.ToString()).ToList();
+        if (content != null)
+            lines.AddRange(Scenes.GameReadiness.BrokenRules(content).Select(u => new ContentProblem("games.yaml", u.Scene, u.Rule).ToString()));
+        // Every file is read whole even when the loader already refused some, so one run names every problem.
+        var files = Directory.Exists(folder) ? ContentFileCheck.Run(folder) : null;
+        if (files != null) lines.AddRange(files.Problems.Select(p => p.ToString()).Where(l => !lines.Contains(l)));
+        foreach (var line in lines) output.WriteLine(line);
+        if (content == null || lines.Count > 0) return 1;
+        output.WriteLine(Summary(content) + $"; {files!.FilesRead} files read whole");
         return 0;
     }
 

@@ -16,6 +16,8 @@ public sealed class ContentFolder
 
     public string Root { get; }
 
+    public const string LinkOut = "it is a link that leads outside the content folder (or nowhere)";
+
     /// <summary>The full path of a content-relative path, or null when it is empty, absolute or leads outside.</summary>
     public string? Resolve(string relative)
     {

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Celik.Formats;
 using YamlDotNet.Core;
 using YamlDotNet.Serialization;
 using YamlDotNet.Serialization.NamingConventions;
@@ -45,14 +46,26 @@ public sealed record ContentSource(
     }
 
     /// <summary>YamlDotNet's message in a teacher's words, without .NET type names or a repeated position.</summary>
-    private static string Reason(YamlException e)
+    internal static string Reason(YamlException e)
     {
-        var message = (e.InnerException ?? e).Message;
+        var inner = e.InnerException;
+        var message = (inner ?? e).Message;
         var unknownKey = Regex.Match(message, "^Property '(.+)' not found on type");
-        if (unknownKey.Success) return $"unknown key '{unknownKey.Groups[1].Value}'";
-        if (message.StartsWith("No node deserializer", StringComparison.Ordinal) || e.InnerException is FormatException)
+        if (unknownKey.Success) return $"unknown key '{Printable.Quote(unknownKey.Groups[1].Value)}'";
+        if (inner is OverflowException) return "this number is too large for what it counts";
+        if (message.StartsWith("Expected 'SequenceStart'", StringComparison.Ordinal) ||
+            Regex.IsMatch(message, @"^Invalid cast from .* to 'System\.Collections\.Generic\.List"))
+            return "a list is expected here";
+        if (message.StartsWith("Expected 'MappingStart'", StringComparison.Ordinal) || message.StartsWith("Expected 'Scalar'", StringComparison.Ordinal) ||
+            message.StartsWith("No node deserializer", StringComparison.Ordinal) || message.StartsWith("Invalid cast", StringComparison.Ordinal) ||
+            inner is FormatException or InvalidCastException)
             return "this value is not of the kind expected here (a list, a number or a text)";
-        return Regex.Replace(message, @"^\(Line: \d+, Col: \d+, Idx: \d+\) - \(Line: \d+, Col: \d+, Idx: \d+\): ", "");
+        if (message.StartsWith("Encountered an unresolved tag", StringComparison.Ordinal))
+            return "a YAML tag (a word after '!') is used; content files need none";
+        message = Regex.Replace(message, @"\(Line: \d+, Col: \d+, Idx: \d+\)( - \(Line: \d+, Col: \d+, Idx: \d+\))?:? ?", "");
+        // Whatever else the reader says, never a .NET type's name: those mean nothing to a teacher.
+        message = Regex.Replace(message, @"'?(System|Celik|YamlDotNet)\.[\w.`\[\], =]+'?", "a value");
+        return string.Concat(message.Trim().Select(c => char.IsControl(c) ? ' ' : c));
     }
 
     private static T? ReadFile<T>(ContentFolder folder, string name, ContentProblems problems) where T : class
@@ -63,9 +76,20 @@ public sealed record ContentSource(
             problems.Add(name, "file", "the file is missing");
             return null;
         }
+        if (ContentLinks.LeaveFolder(folder.Root, path))
+        {
+            problems.Add(name, "file", ContentFolder.LinkOut);
+            return null;
+        }
+        var text = BoundedFile.ReadText(path, FileLimits.Yaml, out var unreadable);
+        if (text == null)
+        {
+            problems.Add(name, "file", $"the file {unreadable}");
+            return null;
+        }
         try
         {
-            var data = Yaml.Deserialize<T>(System.IO.File.ReadAllText(path));
+            var data = Yaml.Deserialize<T>(text);
             if (data == null) problems.Add(name, "file", "the file is empty");
             return data;
         }

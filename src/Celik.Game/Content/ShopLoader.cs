@@ -5,6 +5,10 @@ internal static class ShopLoader
 {
     public const int MaxPrice = 1000;
     public const int MinMessages = 2;
+    /// <summary>The most a skin may measure, in the owl scene's units (the owl is about 300 across).</summary>
+    public const float MaxSize = 2000;
+
+    private static bool SizeFits(float size) => float.IsFinite(size) && size > 0 && size <= MaxSize;
 
     public static SkinCatalogueData? LoadSkins(LoadContext ctx, SkinsFile? file)
     {
@@ -31,7 +35,8 @@ internal static class ShopLoader
                 ctx.Problem(name, entry, "skin 0 is what the owl wears at first, so it must be Free");
             else if (unlock == SkinUnlock.WatchAds) ctx.CountInRange(data.Price, 1, MaxPrice, "price", name, entry);
             else ctx.CountInRange(data.Price, 0, MaxPrice, "price", name, entry);
-            if (data.Width <= 0 || data.Height <= 0) ctx.Problem(name, entry, "width and height must be above 0");
+            if (!SizeFits(data.Width) || !SizeFits(data.Height))
+                ctx.Problem(name, entry, $"width and height must be numbers above 0 and at most {MaxSize}");
             var picture = ctx.Assets.Picture(data.Picture, name, entry);
             if (picture != null) items.Add(new SkinItem(data.Name, unlock, data.Price, picture, data.Width, data.Height));
         }

@@ -67,6 +67,22 @@ public sealed class DamagedStoreTests : IDisposable
                 WriteGoodStore();
                 RunSql("CREATE INDEX by_value ON entries (value);");
                 break;
+            case "pages damaged inside, which the store's own check lists one by one":
+                using (var store = _folder.Open())
+                {
+                    for (var i = 0; i < 3000; i++) store.WriteInt($"Key number {i:D5} with a long name to fill pages", i);
+                    store.Save();
+                }
+                using (var f = new FileStream(path, FileMode.Open))
+                {
+                    // Each of these pages' headers says it holds far more cells than it does.
+                    for (var page = 3; page < f.Length / 4096; page += 4)
+                    {
+                        f.Position = (page - 1) * 4096L + 3;
+                        f.Write([0x7F, 0x7F]);
+                    }
+                }
+                break;
             default:
                 throw new ArgumentException(how);
         }
@@ -86,6 +102,7 @@ public sealed class DamagedStoreTests : IDisposable
         "a table without its key",
         "a table with a check on its values",
         "an index on the values",
+        "pages damaged inside, which the store's own check lists one by one",
     };
 
     [Theory]
@@ -100,6 +117,7 @@ public sealed class DamagedStoreTests : IDisposable
             Assert.True(store.IsPersistent);
             Assert.Empty(store.Entries());
             Assert.Single(_folder.Lines);
+            Assert.DoesNotContain('\n', _folder.Lines[0]);
             var aside = Assert.IsType<string>(store.SetAsidePath);
             Assert.StartsWith(_folder.StoreFile + ".damaged-", aside);
             Assert.True(File.Exists(aside) || Directory.Exists(aside), aside);

@@ -1,5 +1,4 @@
 using Celik.Game.Content;
-using NVorbis;
 
 namespace Celik.Game.Tests.Content;
 
@@ -22,19 +21,21 @@ public class CommittedContentTests
 
     private static string? Fault(string path)
     {
-        using var reader = new VorbisReader(path);
-        var buffer = new float[4096];
-        var peak = 0f;
-        long samples = 0;
-        int read;
-        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-        {
-            samples += read;
-            for (var i = 0; i < read; i++) peak = Math.Max(peak, Math.Abs(buffer[i]));
-        }
-        if (samples == 0) return "no samples";
-        if (peak < AudiblePeak) return $"silent (peak {peak})";
-        return peak >= 1f ? $"clipped (peak {peak})" : null;
+        var sound = ClipDecoder.Decode(path, out var problem);
+        if (sound == null) return problem;
+        if (sound.Peak < AudiblePeak) return $"silent (peak {sound.Peak})";
+        return sound.Peak >= 1f ? $"clipped (peak {sound.Peak})" : null;
+    }
+
+    [Fact]
+    public void every_committed_voice_clip_sounds_like_the_other_voice_clips()
+    {
+        var voice = Directory.EnumerateFiles(Folder, "*.ogg", SearchOption.AllDirectories)
+            .Select(c => Path.GetRelativePath(Folder, c)).Where(ContentFileCheck.IsVoice)
+            .Select(c => (c, ClipDecoder.Decode(Path.Combine(Folder, c), out _)!)).ToList();
+
+        Assert.True(voice.Count > SpeechLikeness.FewestToCompare);
+        Assert.Empty(SpeechLikeness.Unlike(voice));
     }
 
     [Fact]
