@@ -19,17 +19,25 @@ public sealed class XDisplay : IDisposable
         if (!string.IsNullOrEmpty(current) && DisplayCheck.Problem() == null) { Name = current; return; }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) { Unavailable = "there is no display and no Xvfb on PATH (apt-get install xvfb)"; return; }
-        var number = _number = FreeDisplayNumber(90);
+        // Test classes start their displays at once: one at a time, or two would take the same free number.
+        lock (Starting) Name = Start(xvfb, out _server, out _number);
+        if (Name == null) Unavailable = $"Xvfb :{_number} did not start";
+    }
+
+    private static readonly object Starting = new();
+
+    private static string? Start(string xvfb, out Process server, out int number)
+    {
+        number = FreeDisplayNumber(90);
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        _server = Process.Start(start)!;
-        _server.BeginErrorReadLine();
-        _server.BeginOutputReadLine();
+        server = Process.Start(start)!;
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
         var socket = $"/tmp/.X11-unix/X{number}";
         var waited = Stopwatch.StartNew();
-        while (!File.Exists(socket) && !_server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
-        if (File.Exists(socket)) Name = $":{number}";
-        else Unavailable = $"Xvfb :{number} did not start";
+        while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
+        return File.Exists(socket) && !server.HasExited ? $":{number}" : null;
     }
 
     /// <summary>The DISPLAY value to give the app, or null.</summary>
