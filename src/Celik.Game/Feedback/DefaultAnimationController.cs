@@ -23,9 +23,6 @@ public sealed class DefaultAnimationController : Component
         nextAt += (missed + 1) * repeat;
     }
 
-    /// <summary>The next trigger a whole <see cref="repeat"/> from now, as after a pause nothing is owed.</summary>
-    public void RestartBeat() => nextAt = Time.Now + repeat;
-
     public void PlayRandomAnimationClip() => PlayAnimationClip(animationName[Random.Range(0, animationName.Length)]);
 
     public void PlayAnimationClip(string clipName) => GameObject.GetComponent<AnimationTriggers>()?.SetTrigger(clipName);

@@ -31,7 +31,6 @@ public static class GameFrame
         var brokenRule = GameReadiness.BrokenRule(sceneName, app.Content);
         var system = SceneKit.Common(world, app, SceneNames.GamesMenu);
         var canvas = SceneKit.Canvas(world);
-        var pics = app.Content.Pictures;
         SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu));
         var counter = SceneKit.StarCounter(canvas, app);
         // Above the result's backdrop, so the child sees the balance grow when the stars are paid.
@@ -39,7 +38,7 @@ public static class GameFrame
         if (brokenRule != null)
         {
             world.Log.Line($"Scene \"{sceneName}\" cannot start its round: {brokenRule}.");
-            Ui.Image("Owl", canvas, new Vector3(0, 1.0f, 0), new Vector2(3.2f, 3.2f), pics["owl"]);
+            OwlBuilder.Add(canvas, app, new Vector3(0, 1.0f, 0), 3.2f);
             Ui.Label("Message", canvas, new Vector3(0, -1.5f, 0), new Vector2(14f, 1.2f), NotReadyText, 0.9f, Palette.Ink);
             // The broken rule, in English, is for whoever wrote the content: it is in the log and in the content check.
             Ui.Label("Suggestion", canvas, new Vector3(0, -2.8f, 0), new Vector2(15f, 1.2f), TryAnotherText, 0.6f, Palette.SoftInk);

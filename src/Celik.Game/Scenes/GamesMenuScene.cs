@@ -31,7 +31,7 @@ public static class GamesMenuScene
         var canvas = SceneKit.Canvas(world);
         SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.Home));
         SceneKit.StarCounter(canvas, app);
-        Ui.Image("Owl", canvas, new Vector3(-3.3f, 3.7f, 0), new Vector2(1.5f, 1.5f), pics["owl"]);
+        OwlBuilder.Add(canvas, app, new Vector3(-3.3f, 3.7f, 0), 1.5f);
         Ui.Label("Title", canvas, new Vector3(0.4f, 3.7f, 0), new Vector2(6f, 1.3f), "Jom Bermain!", 1.0f, Palette.Teal);
 
         var grid = Ui.Node("Games", canvas, new Vector3(0, -0.9f, 0));

@@ -28,9 +28,7 @@ public static class HomeScene
 
         // The owl wears the skins the child chose in the shop, and blinks, hops and waves now and then.
         var owlPlace = new Vector3(-4.6f, -1.4f, 0);
-        var idle = Ui.Node("Owl Idle", canvas, owlPlace);
-        OwlBuilder.Add(idle, app, Vector3.Zero, OwlSize);
-        OwlMascot.Animate(idle, owlPlace, OwlSize, firstDelay: 2f, every: 3.5f);
+        OwlMascot.Add(canvas, app, owlPlace, OwlSize, firstDelay: 2f, every: 3.5f);
         var hint = Ui.Panel("Star Hint", canvas, new Vector3(-4.6f, 2.0f, 0), new Vector2(5.2f, 1.0f), Palette.Card, 0.5f, Palette.Yellow, 0.08f);
         Ui.Image("Star", hint, new Vector3(-2.0f, 0, 0), new Vector2(0.65f, 0.65f), pics["star"]);
         Ui.Label("Text", hint, new Vector3(0.35f, 0, 0), new Vector2(4.1f, 0.7f), StarHintText, 0.52f, Palette.Ink);

@@ -33,7 +33,7 @@ public static class ResultPanel
         panel.AddComponent<Collider2D>().Size = size;
         panel.Tweens().Add("move in", Tween.Move(new Vector3(0, -10f, 0), Vector3.Zero, 0.6f, Ease.OutBack));
         Ui.Label("Title", panel, new Vector3(0, 2.65f, 0), new Vector2(8f, 1.3f), "Syabas!", 1.2f, Palette.Orange);
-        Ui.Image("Owl Left", panel, new Vector3(-4.1f, 2.3f, 0), new Vector2(1.6f, 1.6f), pics["owl"]);
+        OwlBuilder.Add(Ui.Node("Owl Left", panel, new Vector3(-4.1f, 2.3f, 0)), app, Vector3.Zero, 1.6f);
         Ui.Image("Trophy", panel, new Vector3(4.1f, 2.3f, 0), new Vector2(1.4f, 1.4f), pics["trophy"]);
 
         var stars = new GameObject[RoundResult.StarsPerRound];

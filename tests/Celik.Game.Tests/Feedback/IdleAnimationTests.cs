@@ -28,6 +28,30 @@ public class IdleAnimationTests
     }
 
     [Fact]
+    public void the_home_owl_keeps_its_beat_long_after_the_last_touch()
+    {
+        var host = GameHarness.Start(Celik.Game.Scenes.SceneNames.Home);
+        host.Draw = false;
+        host.StepSeconds(120);
+        var owl = host.Require("Canvas/Owl Idle");
+        var beat = owl.RequireComponent<DefaultAnimationController>();
+        var moves = owl.RequireComponent<Tweener>();
+        bool Moving() => Celik.Game.Scenes.OwlMascot.Triggers.Any(moves.IsPlaying);
+        var starts = new List<double>();
+        var was = Moving();
+        while (host.Now < 134)
+        {
+            host.Step();
+            var now = Moving();
+            if (now && !was) starts.Add(host.Now);
+            was = now;
+        }
+        // One move every beat, as lively as in the first minute.
+        Assert.InRange(starts.Count, 3, 5);
+        Assert.All(starts.Zip(starts.Skip(1)), p => Assert.Equal(beat.repeat, p.Second - p.First, 1));
+    }
+
+    [Fact]
     public void each_tree_and_its_flower_take_colours_of_the_same_pair()
     {
         var trees = new List<GameObject>();

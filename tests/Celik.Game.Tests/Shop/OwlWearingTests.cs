@@ -9,14 +9,23 @@ namespace Celik.Game.Tests.Shop;
 public class OwlWearingTests
 {
     [Theory]
-    [InlineData(SceneNames.Home)]
-    [InlineData(SceneNames.Shop)]
-    public void every_scene_with_the_owl_puts_on_the_stored_hat_and_hand_item(string scene)
+    [InlineData(SceneNames.Preloader, null)]
+    [InlineData(SceneNames.Home, null)]
+    [InlineData(SceneNames.Shop, null)]
+    [InlineData(SceneNames.GamesMenu, null)]
+    [InlineData(SceneNames.Shelf, null)]
+    [InlineData(SceneNames.AyatGambar, "Canvas/Result/Panel Game Over")]
+    [InlineData(SceneNames.PadankanAyatAyat, "Canvas/Result/Panel Game Over")]
+    [InlineData(SceneNames.FreeBoard, "Canvas/Result/Panel Game Over")]
+    [InlineData(SceneNames.TwoParagraphs, "Canvas/Owl")]
+    public void every_scene_with_the_owl_puts_on_the_stored_hat_and_hand_item(string scene, string? shownLater)
     {
         var store = ProgressStore.InMemory();
         store.WriteInt("Current Hat Skin Id", 2);
         store.WriteInt("Current Hand Skin Id", 4);
         var host = GameHarness.Start(scene, store: store);
+        // The result's owl comes with its panel, the story's once the story has been read: shown here at once.
+        if (shownLater != null) host.Require(shownLater).SetActive(true);
         host.Step();
         Assert.Equal("Hat topi2", WornHat(host));
 
