@@ -80,8 +80,11 @@ public sealed partial class BookFlip
         _countdown -= dt;
     }
 
-    /// <summary>A page the child turned during auto-play gets its whole stay before auto-play turns it on.</summary>
-    private void RestartCountdownForCurrentPage()
+    /// <summary>
+    /// A page the child turned, or asked to hear again, during auto-play gets its whole stay, counted from now,
+    /// before auto-play turns it on.
+    /// </summary>
+    public void RestartCountdownForCurrentPage()
     {
         if (!AutoPlayRunning) return;
         _countdown = PageAudioTime?.Invoke(CurrentPaper) ?? 0f;

@@ -40,7 +40,7 @@ public static class BookScene
         {
             var front = k == 0
                 ? BookPages.Cover(book)
-                : BookPages.Text(pages[k - 1], k, k == pages.Count, pics["speaker"], ReplayCurrentPage);
+                : BookPages.Text(pages[k - 1], k, k == pages.Count, pics["speaker"], () => ReplayCurrentPage(flip));
             var back = k < pages.Count ? BookPages.Picture(book, pages[k], k + 1) : BookPages.Blank();
             flip.AddPaper(front, back);
             controller.goPage.Add(front);
@@ -50,7 +50,7 @@ public static class BookScene
 
         Ui.IconButton("Previous", canvas, new Vector3(-7.85f, 0.3f, 0), 1.5f, pics["previous"], Palette.Blue, flip.PreviousPage);
         Ui.IconButton("Next", canvas, new Vector3(7.85f, 0.3f, 0), 1.5f, pics["next"], Palette.Blue, flip.NextPage).Main();
-        Ui.IconButton("Replay", canvas, new Vector3(-0.8f, -4.38f, 0), 1.1f, pics["replay"], Palette.Orange, ReplayCurrentPage);
+        Ui.IconButton("Replay", canvas, new Vector3(-0.8f, -4.38f, 0), 1.1f, pics["replay"], Palette.Orange, () => ReplayCurrentPage(flip));
         var auto = Ui.Button("Auto Play", canvas, new Vector3(0.8f, -4.38f, 0), new Vector2(1.1f, 1.1f), "", Palette.Purple, flip.ToggleAutoPlay);
         var on = Ui.Image("On", auto.GameObject, Vector3.Zero, new Vector2(0.75f, 0.75f), pics["autoplay_on"]).GameObject;
         var off = Ui.Image("Off", auto.GameObject, Vector3.Zero, new Vector2(0.75f, 0.75f), pics["autoplay_off"]).GameObject;
@@ -60,13 +60,17 @@ public static class BookScene
         controller.panelTransition = TransitionCover.Create(world);
     }
 
-    /// <summary>Reads the page in view again from its first sentence, never over the sentence still being spoken.</summary>
-    private static void ReplayCurrentPage()
+    /// <summary>
+    /// Reads the page in view again from its first sentence, never over the sentence still being spoken; auto-play
+    /// then waits the page's whole narration again, so the replay is heard to its end before the page turns.
+    /// </summary>
+    private static void ReplayCurrentPage(BookFlip flip)
     {
         var controller = BookController.Instance;
         if (controller == null) return;
         controller.StopAllCoroutinesPreviousPage();
         controller.ReplayPage();
+        flip.RestartCountdownForCurrentPage();
     }
 
     private static Color Darker(Color c) => new(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A);

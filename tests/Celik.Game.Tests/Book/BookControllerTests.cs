@@ -17,6 +17,25 @@ public class BookControllerTests
     }
 
     [Fact]
+    public void a_replay_under_auto_play_is_heard_to_its_end_before_the_page_turns()
+    {
+        var f = BookSceneFixture.Open(BookSceneFixture.TwoSentencePages(), autoPlay: true);
+        var again = f.Controller.goPage[1].FindChild("Dengar Lagi")!;
+        Assert.True(f.Host.StepUntil(() => again.ActiveInHierarchy && again.LocalScale.X >= 1f, 20));
+        var flips = f.Host.CountSounds("page_flip");
+
+        f.Host.Tap(again);
+        var replayed = f.Spoken.Count;
+        Assert.True(f.Host.StepUntil(() => f.Host.CountSounds("page_flip") > flips, 30));
+        var turnedAt = f.Host.Now;
+
+        var replay = f.Spoken.Skip(replayed).ToList();
+        Assert.Equal(new[] { "sentence-t0", "sentence-t1" }, replay.Select(s => s.Clip!.Name));
+        var lastStart = f.Host.Sounds.Last(s => s.Clip == "sentence-t1").Time;
+        Assert.True(lastStart + 2.0 <= turnedAt, $"the page turned at {turnedAt:0.00} s, before the replay ended at {lastStart + 2.0:0.00} s");
+    }
+
+    [Fact]
     public void turning_forward_from_the_cover_runs_the_six_steps_in_order()
     {
         var f = BookSceneFixture.Open();
