@@ -1,6 +1,7 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Shell;
+using Celik.Game.Sound;
 
 namespace Celik.Game.Matching;
 
@@ -9,7 +10,7 @@ namespace Celik.Game.Matching;
 /// test, then the pointer. A press on a free card picks it up (its follower and collider off, its offset to the
 /// pointer and its depth kept); the card then follows the pointer, and the moment the pointer passes over the
 /// drop zone with the card's id the two are matched, before the release. A release anywhere else sends the card
-/// back to its slot along its follower, with its collider on again.
+/// back to its slot along its follower, with its collider on again, and a soft "not quite" sound.
 /// </summary>
 public abstract class MatchingDrag : Component, IDemoPlayable
 {
@@ -17,6 +18,8 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     /// <summary>A dragged card draws above every other card, below the result and pause panels.</summary>
     public const int DraggedDrawLayer = 20;
     private const float PointerDepth = 5f;
+    /// <summary>A card let go this close to its slot was tapped, not tried somewhere: it goes back without a sound.</summary>
+    public const float TapDistance = 0.5f;
 
     public bool startDraging;
     public bool clickedOnDest;
@@ -25,6 +28,8 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     public Vector3 clickPoint;
     public Vector3 offset;
     public AudioSource? audioSource;
+    /// <summary>Played through the one-shot player as a refused card glides back.</summary>
+    public AudioClip? clipWrong;
 
     /// <summary>Sets <see cref="matchDone"/> when the board or question is complete.</summary>
     protected abstract void CheckMatchDone();
@@ -51,7 +56,21 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     private static void RemoveDestination(GameObject destination) => destination.SetActive(false);
 
     /// <summary>The drag and drop clips play at the remembered effects volume.</summary>
-    protected override void Start()
+    protected override void Start() => ReadEffectsVolume();
+
+    /// <summary>
+    /// Plays a drag or drop clip on <see cref="audioSource"/> (replacing what it was playing) at the effects volume
+    /// stored now: the pause panel can change it in the middle of a round.
+    /// </summary>
+    protected void PlayOnSource(AudioClip? clip)
+    {
+        if (audioSource == null) return;
+        ReadEffectsVolume();
+        audioSource.Clip = clip;
+        audioSource.Play();
+    }
+
+    private void ReadEffectsVolume()
     {
         if (audioSource != null && World.Store.Contains(StoreKeys.SfxVolume))
             audioSource.Volume = World.Store.ReadReal(StoreKeys.SfxVolume);
@@ -97,6 +116,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
             if (startDraging && !heldByKeys && ZoneAt(new Vector3(Input.PointerPosition, 0)) is { } zone) OnRefusedDrop(card, zone);
             SetCollider(item, true);
             SetFollowing(item, true);
+            if (startDraging && !card.connected && !NearItsSlot(item)) PlayAudio.Instance?.PlayAudioClip(clipWrong);
         }
         if (currentMatchingItem != null) currentMatchingItem.DrawLayer = null;
         currentMatchingItem = null;
@@ -172,11 +192,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         clickPoint = PointerWorld();
         var at = hitObject.Position;
         offset = new Vector3(clickPoint.X - at.X, clickPoint.Y - at.Y, PointerDepth - at.Z);
-        if (audioSource != null)
-        {
-            audioSource.Clip = item.dragAudioClip;
-            audioSource.Play();
-        }
+        PlayOnSource(item.dragAudioClip);
     }
 
     private void Connect(MatchingItem card, MatchingItem destination)
@@ -271,6 +287,13 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     {
         var w = World.Camera.ScreenToWorld(Input.PointerPosition);
         return new Vector3(w.X, w.Y, PointerDepth);
+    }
+
+    private static bool NearItsSlot(GameObject item)
+    {
+        if (item.GetComponent<FollowTarget>() is not { } follower) return true;
+        var at = item.Position;
+        return Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(follower.target.X, follower.target.Y)) < TapDistance;
     }
 
     private static void SetCollider(GameObject item, bool enabled)

@@ -59,6 +59,7 @@ public static class FreeBoardScene
         var controller = go.AddComponent<DragDropMatchingItem>();
         controller.audioSource = go.AddComponent<AudioSource>();
         controller.clipCompliment = sounds.Praise.ToArray();
+        controller.clipWrong = sounds.Wrong;
         var result = ResultPanel.Build(frame.System, canvas, app, SceneNames.GamesMenu);
         controller.panelGameOver = result.panelGameOver;
         controller.star = result.star;

@@ -24,6 +24,7 @@ public static class MatchSceneKit
         round.clipCompliment = sounds.Praise.ToArray();
         round.clipConfettiBlast = sounds.Confetti;
         round.clipMatching = sounds.Match;
+        round.clipWrong = sounds.Wrong;
         round.textProCurrentQuestion = frame.Progress;
         round.result = frame.Result;
         // Closed until the first question is dealt: a card picked up while it is dealt would lose its drag state.

@@ -22,10 +22,18 @@ public static class MatchingCards
         return card;
     });
 
-    public static ObjectTemplate TextCard(Vector2 size, AudioClip? drag, float fontSize) => new("Card", () =>
+    /// <summary>A card showing a text; with <paramref name="wordClips"/> it says its word when it is placed.</summary>
+    public static ObjectTemplate TextCard(Vector2 size, AudioClip? drag, float fontSize,
+        IReadOnlyDictionary<string, AudioClip>? wordClips = null) => new("Card", () =>
     {
         var card = CardRoot(size, drag);
-        Ui.Label("Label", Ui.Node("Text", card), Vector3.Zero, size - new Vector2(0.45f, 0.3f), "", fontSize, Palette.Ink);
+        var label = Ui.Label("Label", Ui.Node("Text", card), Vector3.Zero, size - new Vector2(0.45f, 0.3f), "", fontSize, Palette.Ink);
+        if (wordClips != null)
+        {
+            var spoken = card.AddComponent<SpokenWord>();
+            spoken.wordClips = wordClips;
+            spoken.label = label;
+        }
         return card;
     });
 

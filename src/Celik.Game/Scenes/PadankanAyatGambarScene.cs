@@ -37,6 +37,6 @@ public static class PadankanAyatGambarScene
         round.parentDestination = destinations;
         round.prefabDestination = MatchingCards.DropZone(slotSize + new Vector2(0.1f, 0.1f), fontSize: 0.7f);
         round.parentSources = sources;
-        round.prefabSource = MatchingCards.TextCard(cardSize, app.Content.Sounds.Drag, 0.7f);
+        round.prefabSource = MatchingCards.TextCard(cardSize, app.Content.Sounds.Drag, 0.7f, app.Content.WordClips);
     }
 }

@@ -71,6 +71,44 @@ public class DragAndDropTests
         Assert.Equal(slot.Y, card.GameObject.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(SceneNames.PadankanGambarAyat)]
+    [InlineData(SceneNames.PadankanAyatAyat)]
+    [InlineData(SceneNames.PadankanAyatGambar)]
+    [InlineData(SceneNames.FreeBoard)]
+    public void a_refused_card_sounds_not_quite_as_it_glides_back_and_a_tapped_card_sounds_nothing(string scene)
+    {
+        var d = OpenBoard(scene);
+        var host = d.Host;
+        var card = d.RightCards[0];
+        host.Drag(card.GameObject, d.WrongZoneFor(card).GameObject.Position);
+        var refused = Assert.Single(host.Sounds, s => s.Clip == "wrong");
+        Assert.Equal(host.Now, refused.Time, 3);
+
+        host.StepSeconds(1);
+        host.Tap(card.GameObject);
+        host.StepSeconds(1);
+        Assert.Single(host.Sounds, s => s.Clip == "wrong");
+        Assert.False(card.connected);
+    }
+
+    [Fact]
+    public void the_drag_sound_plays_at_the_effects_volume_just_set_in_the_pause_panel()
+    {
+        var d = OpenBoard();
+        var host = d.Host;
+        host.Tap("Canvas/" + PausePanel.ButtonName);
+        host.StepSeconds(0.5);
+        var slider = host.Require($"Canvas/{PausePanel.PanelName}/Card/Sfx/Slider");
+        host.TapWorld(slider.Position + new Vector3(-5.4f * 0.25f, 0, 0));
+        host.Tap($"Canvas/{PausePanel.PanelName}/Card/Teruskan");
+        host.StepSeconds(0.5);
+
+        var card = d.RightCards[0];
+        host.Drag(card.GameObject, d.WrongZoneFor(card).GameObject.Position);
+        Assert.Equal(0.25f, host.Sounds.Last(s => s.Clip == "drag").Volume, 2);
+    }
+
     [Fact]
     public void distractors_glide_back_from_every_drop_zone()
     {

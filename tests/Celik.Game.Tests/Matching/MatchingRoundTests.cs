@@ -144,6 +144,30 @@ public class MatchingRoundTests
     }
 
     [Fact]
+    public void the_words_game_says_each_word_as_it_lands_in_its_slot()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanAyatGambar));
+        var host = d.Host;
+        for (var q = 0; q < 2; q++)
+        {
+            d.WaitForBoard();
+            var heard = new List<string>();
+            while (d.RightCards.Count > 0)
+            {
+                var card = d.RightCards[0];
+                var word = card.GameObject.GetChild(1).GetChild(0).RequireComponent<Label>().Text;
+                var matchedAt = d.HoldUntilMatched(card);
+                host.PointerUp();
+                Assert.Contains(host.Sounds, s => s.Clip == "word-" + word && Math.Abs(s.Time - matchedAt) < 1e-6);
+                heard.Add(word);
+            }
+            var round = (MiniGamePadankanAyatGambar)d.Round;
+            // A card dealt again with another question's word says its new word.
+            Assert.Equal(round.sampleQuestions[round.currentQuestionId].strWord.Take(4).Order(), heard.Order());
+        }
+    }
+
+    [Fact]
     public void the_sentence_game_says_each_matched_sentence_half_a_second_later()
     {
         var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanAyatAyat));

@@ -63,11 +63,7 @@ public sealed class MiniGamePadankanAyatGambar : MatchingRound
 
     protected override void OnMatch(MatchingItem card)
     {
-        if (audioSource != null)
-        {
-            audioSource.Clip = card.dropAudioClip;
-            audioSource.Play();
-        }
+        PlayOnSource(card.dropAudioClip);
         Cheer(card, count: true);
     }
 

@@ -39,11 +39,7 @@ public sealed class DragDropMatchingItem : MatchingDrag
 
     protected override void OnMatch(MatchingItem card)
     {
-        if (audioSource != null)
-        {
-            audioSource.Clip = card.dropAudioClip;
-            audioSource.Play();
-        }
+        PlayOnSource(card.dropAudioClip);
         PlayAudio.Instance?.PlayAudioClip(clipCompliment[Random.Range(0, RandomPraise)]);
     }
 
