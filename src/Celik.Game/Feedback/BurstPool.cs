@@ -24,6 +24,7 @@ public sealed class BurstPool
     private readonly World _world;
     private readonly ObjectTemplate[] _templates;
     private readonly string[] _names;
+    private readonly float[] _rotations;
     private readonly List<GameObject>[] _waiting;
     private readonly List<Showing> _showing = new();
 
@@ -32,6 +33,7 @@ public sealed class BurstPool
         _world = world;
         _templates = templates;
         _names = new string[templates.Length];
+        _rotations = new float[templates.Length];
         _waiting = new List<GameObject>[templates.Length];
         for (var i = 0; i < templates.Length; i++)
         {
@@ -61,7 +63,8 @@ public sealed class BurstPool
             copy = waiting[^1];
             waiting.RemoveAt(waiting.Count - 1);
             copy.LocalPosition = at;
-            copy.LocalRotation = 0f;
+            // Fired again as it was made: with its template's own rotation.
+            copy.LocalRotation = _rotations[number];
             // On top of the bursts still showing, as a new copy would be.
             copy.SetSiblingIndex(int.MaxValue);
             copy.SetActive(true);
@@ -95,8 +98,12 @@ public sealed class BurstPool
 
     private GameObject Make(int number, Vector3 at)
     {
-        var copy = _world.Instantiate(_templates[number], at, 0f);
+        // With the template's own rotation, which is kept for the copy's later firings.
+        var copy = _templates[number].Build();
+        _rotations[number] = copy.LocalRotation;
+        copy.LocalPosition = at;
         copy.Name = _names[number];
+        _world.Add(copy);
         return copy;
     }
 

@@ -9,14 +9,15 @@ public sealed class OpenUrlGameLink : Component
     public string urlPlayStore = "";
     public ILinkOpener? linkOpener;
 
-    public void OpenURL()
+    /// <summary>Opens the link; true only when the opener reports it opened.</summary>
+    public bool OpenURL()
     {
-        if (string.IsNullOrEmpty(urlPlayStore)) return;
+        if (string.IsNullOrEmpty(urlPlayStore)) return false;
         if (!WebLink.TryParse(urlPlayStore, out var uri))
         {
             Log.Line("Link not opened, only http and https links are: " + urlPlayStore);
-            return;
+            return false;
         }
-        linkOpener?.Open(uri.AbsoluteUri);
+        return linkOpener?.Open(uri.AbsoluteUri) == true;
     }
 }

@@ -12,20 +12,23 @@ namespace Celik.Game.Prompts;
 /// </summary>
 public sealed class SystemLinkOpener(ConsoleLog? log = null) : ILinkOpener
 {
-    public void Open(string url)
+    /// <summary>True when the opener was started (what the browser then does is not known here).</summary>
+    public bool Open(string url)
     {
         if (!WebLink.TryParse(url, out var uri))
         {
             log?.Line("Link not opened, only http and https links are: " + url);
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(StartInfo(uri.AbsoluteUri));
+            return process != null || OperatingSystem.IsWindows();
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log?.Line("The link could not be opened (" + e.Message + ").");
+            return false;
         }
     }
 

@@ -22,7 +22,8 @@ public sealed class InstantWarmup : IAssetWarmup
 /// <summary>Opens a web link with the system's opener.</summary>
 public interface ILinkOpener
 {
-    void Open(string url);
+    /// <summary>True once the link is on its way to the browser; false when it could not be handed over.</summary>
+    bool Open(string url);
 }
 
 /// <summary>What the scenes are built from: the content, and what the host offers.</summary>

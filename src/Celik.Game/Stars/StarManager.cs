@@ -16,7 +16,12 @@ public sealed class StarManager : Component
 
     public static StarManager? Instance => instance is { IsAlive: true } ? instance : null;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The label shows the stored balance from the scene's first drawn frame, before any frame has run.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        Update();
+    }
 
     protected override void Start() => totalStar = World.Store.ReadInt(StoreKeys.TotalStarCollected);
 

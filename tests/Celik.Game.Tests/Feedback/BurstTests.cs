@@ -96,4 +96,28 @@ public class BurstTests
         host.Step();
         Assert.Equal(Enumerable.Range(0, count).Select(i => (float)i), Copies(host).Select(c => c.Position.X).Order());
     }
+
+    [Fact]
+    public void every_copy_of_a_tilted_burst_keeps_its_template_rotation_made_ahead_made_later_or_fired_again()
+    {
+        PlayParticleEffect? spawner = null;
+        var content = TestContent.Create();
+        var host = TinyWorld.Start(w =>
+        {
+            spawner = Bursts.AddSpawner(w.Add(new GameObject("System")), content);
+            spawner.ParticleEffectPrefabs[6] = new ObjectTemplate("Tilted", () => new GameObject("Tilted") { LocalRotation = 30f });
+            spawner.ParticleEffectLifetimes[6] = 0.5f;
+        });
+        host.Step();
+        var count = BurstPool.CopiesMadeAhead + 1;
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < count; i++) spawner!.SpawnParticleEffect(new Vector3(i, 0, 0), 6);
+            var copies = Copies(host);
+            Assert.Equal(count, copies.Count);
+            Assert.All(copies, c => Assert.Equal(30f, c.LocalRotation));
+            Assert.All(copies, c => Assert.StartsWith("PE_Tilted", c.Name));
+            host.StepSeconds(1);
+        }
+    }
 }

@@ -11,7 +11,13 @@ public class ReviewTests
     private sealed class RecordingOpener : ILinkOpener
     {
         public List<string> Opened { get; } = new();
-        public void Open(string url) => Opened.Add(url);
+        /// <summary>What the opener reports: false as when no browser could be started.</summary>
+        public bool Opens { get; init; } = true;
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return Opens;
+        }
     }
 
     private static GameContent WithLink(string link)
@@ -105,6 +111,25 @@ public class ReviewTests
 
         Assert.Empty(opener.Opened);
         Assert.Single(host.Log, l => l.Contains(link) && l.StartsWith("Link not opened"));
+        Assert.False(store.Contains(StoreKeys.ReviewClicked));
+    }
+
+    [Fact]
+    public void a_link_the_opener_could_not_open_leaves_the_review_to_be_asked_for_again()
+    {
+        var store = ProgressStore.InMemory();
+        var opener = new RecordingOpener { Opens = false };
+        store.WriteInt(StoreKeys.ReviewCounter, 10);
+        var host = GameHarness.Start(SceneNames.Home, WithLink("https://example.org/celik"), store, links: opener);
+        host.StepSeconds(1);
+
+        host.Tap(HomePrompts.ReviewPanel + "/Card/Nilai");
+
+        Assert.Equal(new[] { "https://example.org/celik" }, opener.Opened);
+        Assert.False(store.Contains(StoreKeys.ReviewClicked));
+        Assert.False(host.Require(HomePrompts.ReviewPanel).ActiveSelf);
+        var prompted = OpenHome(21, store, WithLink("https://example.org/celik"));
+        Assert.True(prompted[^1]);
     }
 
     [Fact]

@@ -33,6 +33,26 @@ public class StarManagerTests
         Assert.Equal(left, other.ReadInt(StoreKeys.TotalStarCollected));
     }
 
+    [Theory]
+    [InlineData(Celik.Game.Scenes.SceneNames.GamesMenu)]
+    [InlineData(Celik.Game.Scenes.SceneNames.Shop)]
+    [InlineData(Celik.Game.Scenes.SceneNames.AyatGambar)]
+    [InlineData(Celik.Game.Scenes.SceneNames.PadankanAyatGambar)]
+    public void the_counter_shows_the_stored_balance_in_the_first_drawn_frame_of_a_scene(string scene)
+    {
+        var store = ProgressStore.InMemory();
+        store.WriteInt(StoreKeys.TotalStarCollected, 42);
+        var host = GameHarness.Start(Celik.Game.Scenes.SceneNames.Home, store: store);
+        host.StepSeconds(0.5);
+        host.World.LoadScene(scene);
+        // The scene is loaded at the end of this frame and drawn before any of its components has run a frame.
+        host.Step();
+        Assert.Equal(scene, host.World.ActiveSceneName);
+        var counter = host.Require("Canvas/Star Counter/Text Star").RequireComponent<Label>();
+        Assert.Equal("42", counter.Text);
+        Assert.Contains("42", host.TextOnScreen);
+    }
+
     [Fact]
     public void earning_adds_to_the_stored_balance_even_when_someone_else_changed_it()
     {
