@@ -109,14 +109,15 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         RayCast2D(pointer);
     }
 
-    private void Release()
+    /// <summary>Lets go of the held card; one that was tried somewhere and <paramref name="refused"/> sounds "not quite".</summary>
+    private void Release(bool refused = true)
     {
         if (!clickedOnDest && currentMatchingItem is { } item && item.GetComponent<MatchingItem>() is { itemType: MatchingItem.ItemType.SOURCE } card)
         {
             if (startDraging && !heldByKeys && ZoneAt(new Vector3(Input.PointerPosition, 0)) is { } zone) OnRefusedDrop(card, zone);
             SetCollider(item, true);
             SetFollowing(item, true);
-            if (startDraging && !card.connected && !NearItsSlot(item)) PlayAudio.Instance?.PlayAudioClip(clipWrong);
+            if (refused && startDraging && !card.connected && !NearItsSlot(item)) PlayAudio.Instance?.PlayAudioClip(clipWrong);
         }
         if (currentMatchingItem != null) currentMatchingItem.DrawLayer = null;
         currentMatchingItem = null;
@@ -239,21 +240,21 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         var card = currentMatchingItem;
         // A drop on the wrong zone is refused as a drag's would be: the card goes back to its slot.
         if (!TryMatch(item.GameObject) && card?.GetComponent<MatchingItem>() is { } held) OnRefusedDrop(held, item);
-        EndKeyHold(card);
+        EndKeyHold(card, refused: true);
     }
 
     /// <summary>Escape, or the board closing: the held card goes back to its slot; nothing is refused.</summary>
     private void PutBack()
     {
         if (!heldByKeys) return;
-        EndKeyHold(currentMatchingItem);
+        EndKeyHold(currentMatchingItem, refused: false);
     }
 
-    private void EndKeyHold(GameObject? card)
+    private void EndKeyHold(GameObject? card, bool refused)
     {
         heldByKeys = false;
         World.Focus.LetGo();
-        Release();
+        Release(refused);
         if (card != null && card.GetComponent<MatchingItem>() is { connected: false }) World.Focus.MoveTo(card);
         else World.Focus.Refresh();
     }

@@ -72,6 +72,7 @@ public class KeyMatchingTests
         Assert.True(MatchDriver.Resting(card));
         Assert.Equal(slot, card.GameObject.RequireComponent<FollowTarget>().target);
         Assert.Equal(card.GameObject, host.World.Focus.Current);
+        Assert.Single(host.Sounds, s => s.Clip == "wrong");
     }
 
     [Fact]
@@ -90,6 +91,8 @@ public class KeyMatchingTests
         Assert.False(driver.Board.heldByKeys);
         Assert.True(MatchDriver.Resting(card));
         Assert.Equal(card.GameObject, host.World.Focus.Current);
+        // Put back, not refused: no "not quite".
+        Assert.DoesNotContain(host.Sounds, s => s.Clip == "wrong");
 
         host.PressKey(Key.Escape);
         host.Step();
