@@ -31,7 +31,6 @@ public static class SukuKataScene
         var round = MatchSceneKit.Round<MiniGameSukuKata>(world, app, frame, pool.TotalQuestion, MostSlots, MostTiles);
         round.step = step;
         round.content = app.Content;
-        round.clipWrong = app.Content.Sounds.Wrong;
         round.parentPictureDestination = picture;
         round.prefabPictureDestination = MatchingCards.FramedPicture(new Vector2(3.0f, 2.8f));
         round.parentDestination = destinations;

@@ -30,7 +30,6 @@ public sealed class MiniGameSukuKata : MatchingRound
     public GameContent? content;
     public GameObject? parentPictureDestination;
     public ObjectTemplate? prefabPictureDestination;
-    public AudioClip? clipWrong;
     public int currentQuestionId;
     public float slotsY = -0.7f;
     public float tilesY = -3.4f;
@@ -124,8 +123,8 @@ public sealed class MiniGameSukuKata : MatchingRound
 
     protected override void OnRefusedDrop(MatchingItem card, MatchingItem zone)
     {
+        // The "not quite" sound is the drag's own, as in every matching game.
         totalWrongAnswer++;
-        PlayAudio.Instance?.PlayAudioClip(clipWrong);
     }
 
     protected override void OnMatch(MatchingItem card)
