@@ -47,6 +47,7 @@ public sealed partial class ProgressStore
             store._readWhole = false;
             store.Report(Classify(e, path), e.Message);
         }
+        log?.Trace($"progress opened with {store._entries.Count} entries");
         return store;
     }
 
@@ -133,6 +134,7 @@ public sealed partial class ProgressStore
             return;
         }
 
+        var (problem, detail) = (StoreProblem.CannotOpen, "");
         try
         {
             UseReadWrite();
@@ -146,7 +148,7 @@ public sealed partial class ProgressStore
         catch (Exception e) when (IsUnavailable(e))
         {
             CloseConnection();
-            Report(Classify(e, path), e.Message);
+            (problem, detail) = (Classify(e, path), e.Message);
         }
 
         try
@@ -154,6 +156,7 @@ public sealed partial class ProgressStore
             _db = Connect(path, Access.ReadOnly);
             if (Check(_db, create: false)) Load(_db);
             _readWhole = true;
+            Report(problem, detail);
             return;
         }
         catch (Exception e) when (IsCorrupt(e))
@@ -168,8 +171,17 @@ public sealed partial class ProgressStore
 
         // The journal beside the file cannot be opened (a folder, another owner's): the main file alone is read,
         // but what the journal may hold is unknown, so the file is not written over.
-        ReadFrom(Access.MainFileAlone);
-        _readWhole = !WalHoldsSomething(path) && !Directory.Exists(path + "-wal");
+        try
+        {
+            ReadFrom(Access.MainFileAlone);
+            _readWhole = !WalHoldsSomething(path) && !Directory.Exists(path + "-wal");
+        }
+        catch (Exception e) when (IsUnavailable(e))
+        {
+            _entries.Clear();
+            _unusable.Clear();
+        }
+        Report(problem, detail);
     }
 
     private void UseReadWrite()

@@ -198,7 +198,9 @@ public sealed partial class ProgressStore : IDisposable
     {
         if (problem == Problem) return;
         Problem = problem;
-        _log?.Line($"Progress cannot be saved in {FilePath} just now ({ProblemWords(problem)}: {detail}); it is kept in memory and saving will be tried again.");
+        _log?.Line(_readWhole
+            ? $"Progress cannot be saved in {FilePath} just now ({ProblemWords(problem)}: {detail}); it is kept in memory and saved as soon as it can be."
+            : $"Progress cannot be read whole from {FilePath} ({ProblemWords(problem)}: {detail}); the file is left as it is and this run's progress is kept in memory only.");
     }
 
     private static string ProblemWords(StoreProblem problem) => problem switch

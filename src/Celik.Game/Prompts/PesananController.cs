@@ -25,12 +25,14 @@ public sealed class PesananController : Component
         UpdateCounter();
         if (counterPesanan == RandomMessageAt) Show(Random.Range(1, pesanan.Length));
         else if (counterPesanan > CycleLength) store.Remove(StoreKeys.PesananCounter);
+        store.Save();
     }
 
     public void UpdateCounter()
     {
         counterPesanan++;
         World.Store.WriteInt(StoreKeys.PesananCounter, counterPesanan);
+        World.Store.Save();
         Log.Line("Pesanan Counter = " + counterPesanan.ToString(CultureInfo.InvariantCulture));
     }
 

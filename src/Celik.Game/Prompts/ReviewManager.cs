@@ -26,11 +26,19 @@ public sealed class ReviewManager : Component
         currentCounterReview++;
         store.WriteInt(StoreKeys.ReviewCounter, currentCounterReview);
         Log.Line("counter = " + currentCounterReview.ToString(CultureInfo.InvariantCulture));
-        if (currentCounterReview <= totalCounterReviewNeeded) return;
-        store.WriteInt(StoreKeys.TotalReviewCounter, totalCounterReviewNeeded + IntervalGrowth);
-        store.WriteInt(StoreKeys.ReviewCounter, 0);
-        panelReview?.SetActive(true);
+        if (currentCounterReview > totalCounterReviewNeeded)
+        {
+            store.WriteInt(StoreKeys.TotalReviewCounter, totalCounterReviewNeeded + IntervalGrowth);
+            store.WriteInt(StoreKeys.ReviewCounter, 0);
+            panelReview?.SetActive(true);
+        }
+        // Counted starts are saved as they are counted: an app that is killed later still counted this one.
+        store.Save();
     }
 
-    public void ReviewClicked() => World.Store.WriteText(StoreKeys.ReviewClicked, Done);
+    public void ReviewClicked()
+    {
+        World.Store.WriteText(StoreKeys.ReviewClicked, Done);
+        World.Store.Save();
+    }
 }

@@ -9,9 +9,11 @@ using Celik.Game.Stars;
 namespace Celik.Game.Result;
 
 /// <summary>
-/// The end of every mini-game round: the panel comes in with applause, three stars come in one per second,
-/// then the stars are paid into the star bank. Every round is worth three stars, whatever the mistakes.
-/// Lives on an object that stays active, so the sequence runs with the scene and ends with it.
+/// The end of every mini-game round. The round's three stars are paid into the star bank the moment the last answer
+/// is judged right, so that leaving at any moment after (the back arrow, the menu, closing the window, a kill) keeps
+/// them; then the panel comes in with applause and the stars come in one per second, the counter counting them in
+/// as they arrive. Every round is worth three stars, whatever the mistakes. Lives on an object that stays active,
+/// so the sequence runs with the scene and ends with it.
 /// </summary>
 public sealed class RoundResult : Component, IDemoPlayable
 {
@@ -23,25 +25,26 @@ public sealed class RoundResult : Component, IDemoPlayable
     public GameObject[] star = Array.Empty<GameObject>();
     public AudioClip[] clipStar = Array.Empty<AudioClip>();
     public AudioClip? clipClap;
-    /// <summary>The panel's controls (play again, menu); shown only once the stars are paid.</summary>
+    /// <summary>The panel's controls (play again, menu); shown once the stars have come in.</summary>
     public GameObject? panelButtons;
 
-    /// <summary>True from the start of the result until its stars are paid.</summary>
-    public bool IsPaying { get; private set; }
+    /// <summary>True once the round's stars are in the bank; a round is paid once.</summary>
     public bool StarsPaid { get; private set; }
 
-    /// <summary>Fixes the award, logs the round and starts the result. The counters only go to the log.</summary>
+    /// <summary>Fixes the award, pays it, logs the round and starts the result. The counters only go to the log.</summary>
     public void CalculateScore(int totalWrongAnswer, int totalCorrectAnswer, int totalCurrentQuestion)
     {
+        if (StarsPaid) return;
         totalStar = StarsPerRound;
+        var bank = StarManager.Instance;
+        bank?.IncreaseStar(totalStar);
+        // The counter shows the stars as they come in on the panel, not all at once now.
+        bank?.HoldBack(totalStar);
+        StarsPaid = true;
         Log.Line("total wrong = " + Decimal(totalWrongAnswer) + " , totalStar = " + Decimal(totalStar)
             + " , total correct = " + Decimal(totalCorrectAnswer) + " , total question solve " + Decimal(totalCurrentQuestion));
-        IsPaying = true;
         StartCoroutine(GameOver());
     }
-
-    /// <summary>For the back key: leaving while the stars come in would lose them.</summary>
-    public bool CanLeave() => !IsPaying;
 
     private IEnumerator GameOver()
     {
@@ -62,11 +65,9 @@ public sealed class RoundResult : Component, IDemoPlayable
             s.Parent?.PlayTween("rotate");
             PlayParticleEffect.Instance?.SpawnParticleEffect(s.Position, 2);
             PlayAudio.Instance?.PlayAudioClip(clipStar[i]);
+            StarManager.Instance?.ShowHeldBack(1);
             yield return new WaitForSeconds(1f);
         }
-        StarManager.Instance?.IncreaseStar(totalStar);
-        StarsPaid = true;
-        IsPaying = false;
         if (panelButtons != null)
         {
             panelButtons.SetActive(true);
@@ -77,7 +78,7 @@ public sealed class RoundResult : Component, IDemoPlayable
     /// <summary>The built-in player, like a child who wants more, plays again once the stars are paid.</summary>
     public DemoMove? NextDemoMove(GameRandom random)
     {
-        if (!StarsPaid || panelButtons is not { IsLive: true } || !panelButtons.ActiveInHierarchy) return null;
+        if (panelButtons is not { IsLive: true } || !panelButtons.ActiveInHierarchy) return null;
         if (panelButtons.GetComponent<Tweener>()?.IsPlaying("appear") == true) return null;
         var again = panelButtons.FindChild(Scenes.ResultPanel.ReplayText);
         return again == null ? null : new DemoMove(again.Position, PlayAgain: true);

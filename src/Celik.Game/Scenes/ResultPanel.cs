@@ -65,9 +65,6 @@ public static class ResultPanel
         result.clipStar = app.Content.Sounds.Stars.ToArray();
         result.clipClap = app.Content.Sounds.Clap;
         result.panelButtons = buttons;
-        // A quick tap on the back key must not cost the child the round's stars.
-        var back = system.GetComponent<BackButton>();
-        if (back != null) back.canGoBack = result.CanLeave;
         return result;
     }
 }

@@ -77,6 +77,7 @@ public sealed class UnlockSkinButton : Component
 
         // Skin 0 of every kind is the child's from the first visit to the shop.
         World.Store.WriteInt(StoreKeys.SkinOwned(_kind, 0), 1);
+        World.Store.Save();
         if (World.Store.Contains(StoreKeys.SkinOwned(_kind, skinId)))
         {
             btnUnlockStatus?.SetActive(true);
@@ -152,19 +153,28 @@ public sealed class UnlockSkinButton : Component
                     Log.Line("Not Enough Star");
                     return;
                 }
-                StarManager.Instance?.DecreaseStar(price);
-                break;
+                // The stars, what they bought and what is worn reach the file in one transaction: a kill or a full
+                // disk keeps all three or none.
+                World.Store.SaveTogether(() =>
+                {
+                    StarManager.Instance?.DecreaseStar(price);
+                    SuccessUnlockSkin();
+                    SelectSkin();
+                });
+                return;
             case PlayerSkin.UnlockType.WatchAds:
                 return;
         }
-        SuccessUnlockSkin();
-        SelectSkin();
+        World.Store.SaveTogether(() =>
+        {
+            SuccessUnlockSkin();
+            SelectSkin();
+        });
     }
 
     public void SuccessUnlockSkin()
     {
         World.Store.WriteInt(StoreKeys.SkinOwned(_kind, skinId), 1);
-        // The stars were saved the moment they were spent; what they bought is saved as soon, so an abrupt end keeps both.
         World.Store.Save();
         unlock = true;
         btnFree?.SetActive(false);
@@ -185,14 +195,18 @@ public sealed class UnlockSkinButton : Component
         SetPrice(price - 1);
         if (textWatchAd != null) textWatchAd.Text = _priceText;
         if (price > 0) return;
-        SuccessUnlockSkin();
-        SelectSkin();
+        World.Store.SaveTogether(() =>
+        {
+            SuccessUnlockSkin();
+            SelectSkin();
+        });
     }
 
     private void Wear()
     {
         playerSkin!.currentSkinId = skinId;
         World.Store.WriteInt(StoreKeys.CurrentSkinId(_kind), skinId);
+        World.Store.Save();
     }
 
     private void ShowWatchAd()

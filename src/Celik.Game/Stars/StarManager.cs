@@ -23,29 +23,50 @@ public sealed class StarManager : Component
         Update();
     }
 
-    protected override void Start() => totalStar = World.Store.ReadInt(StoreKeys.TotalStarCollected);
+    protected override void Start()
+    {
+        totalStar = World.Store.ReadInt(StoreKeys.TotalStarCollected);
+        if (totalStar >= 0) return;
+        // No balance is below 0: such a value is not the child's, and nothing sensible can be read from it.
+        Log.Line($"The stored star balance {totalStar} cannot be right; it is 0 again.");
+        SaveStar(0);
+        totalStar = 0;
+    }
+
+    /// <summary>
+    /// Stars already in the bank that the label does not show yet: a round's stars are paid at once and counted in as
+    /// they arrive on the result panel. Nothing but the label depends on it, and the next scene shows them all.
+    /// </summary>
+    public int HeldBack { get; private set; }
+
+    public void HoldBack(int num) => HeldBack = Math.Max(0, HeldBack + num);
+
+    public void ShowHeldBack(int num) => HeldBack = Math.Max(0, HeldBack - num);
 
     protected override void Update()
     {
         if (textStar == null) return;
-        var stored = World.Store.ReadInt(StoreKeys.TotalStarCollected);
+        var stored = Math.Max(0, World.Store.ReadInt(StoreKeys.TotalStarCollected) - HeldBack);
         // Only a changed balance makes a new text, so a steady frame allocates nothing.
         if (stored == _shown && textStar.Text.Length > 0) return;
         _shown = stored;
         textStar.Text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Adds <paramref name="num"/> stars; the balance stops at the largest 32-bit number instead of wrapping.</summary>
     public void IncreaseStar(int num)
     {
-        totalStar = World.Store.ReadInt(StoreKeys.TotalStarCollected) + num;
+        totalStar = (int)Math.Clamp((long)Stored() + num, 0, int.MaxValue);
         SaveStar();
     }
 
     public void DecreaseStar(int num)
     {
-        totalStar = Math.Max(0, World.Store.ReadInt(StoreKeys.TotalStarCollected) - num);
+        totalStar = (int)Math.Max(0, (long)Stored() - num);
         SaveStar();
     }
+
+    private int Stored() => Math.Max(0, World.Store.ReadInt(StoreKeys.TotalStarCollected));
 
     public void SaveStar() => SaveStar(totalStar);
 

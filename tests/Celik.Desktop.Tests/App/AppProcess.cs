@@ -15,15 +15,39 @@ public static class AppProcess
     /// <summary>Long enough for a slow machine; only a hung app ever reaches it.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
 
-    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>The unprivileged user that <see cref="RunAsNobody"/> runs the app as.</summary>
+    public const int Nobody = 65534;
+
+    /// <summary>True when the tests can start the app as another user: they run as root and setpriv is there.</summary>
+    public static bool CanRunAsNobody => OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/usr/bin/setpriv");
+
+    /// <summary>Runs the app as the user nobody, the way a family's own account meets files left by an administrator.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public static AppResult RunAsNobody(IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var home = Directory.CreateTempSubdirectory("celik-nobody-home-").FullName;
+        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+        try
+        {
+            return Run(args, new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home },
+                new[] { "/usr/bin/setpriv", $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet" });
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string[]? through = null)
+    {
+        var start = new ProcessStartInfo(through?[0] ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var a in through?.Skip(1) ?? Array.Empty<string>()) start.ArgumentList.Add(a);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "celik.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -37,7 +61,7 @@ public static class AppProcess
         if (!process.WaitForExit(HangLimit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"celik {string.Join(' ', start.ArgumentList.Skip(1))} did not end");
+            throw new TimeoutException($"celik {string.Join(' ', start.ArgumentList)} did not end");
         }
         return new AppResult(process.ExitCode, output.Result, errors.Result);
     }

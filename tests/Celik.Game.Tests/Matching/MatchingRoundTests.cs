@@ -33,7 +33,7 @@ public class MatchingRoundTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void a_round_counts_its_questions_from_1_to_10_and_pays_three_stars_once_after_the_third_star(string scene)
+    public void a_round_counts_its_questions_from_1_to_10_and_pays_three_stars_once_when_it_is_won(string scene)
     {
         var d = new MatchDriver(GameHarness.Start(scene));
         var host = d.Host;
@@ -45,11 +45,8 @@ public class MatchingRoundTests
             doneAt = d.FinishQuestion();
         }
         Assert.Single(host.Log, l => l == "total wrong = 0 , totalStar = 3 , total correct = 10 , total question solve 10");
-        host.StepSeconds(4.9 - (host.Now - doneAt));
-        Assert.Equal(0, d.Balance);
-        host.StepSeconds(0.2);
         Assert.Equal(3, d.Balance);
-        host.StepSeconds(5);
+        host.StepSeconds(10 - (host.Now - doneAt));
         Assert.Equal(3, d.Balance);
         Assert.Equal("10 / 10", d.Progress);
         Assert.Equal(10, host.Log.Count(l => l == MatchingRound.CorrectAnswerLog));
@@ -58,7 +55,7 @@ public class MatchingRoundTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void escape_leaves_for_the_games_menu_except_while_the_stars_are_being_paid(string scene)
+    public void escape_leaves_for_the_games_menu_at_once_even_while_the_stars_come_in_and_they_are_kept(string scene)
     {
         var d = new MatchDriver(GameHarness.Start(scene));
         var host = d.Host;
@@ -66,12 +63,8 @@ public class MatchingRoundTests
         host.StepSeconds(2);
         host.PressKey(Key.Escape);
         host.Step();
-        Assert.Equal(scene, host.World.ActiveSceneName);
-        host.StepSeconds(3.5);
-        Assert.Equal(3, d.Balance);
-        host.PressKey(Key.Escape);
-        host.Step();
         Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
+        Assert.Equal(3, d.Balance);
 
         var fresh = GameHarness.Start(scene);
         fresh.StepSeconds(1);

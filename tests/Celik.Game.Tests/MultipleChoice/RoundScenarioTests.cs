@@ -44,25 +44,28 @@ public class RoundScenarioTests
 
     [Theory]
     [MemberData(nameof(ChoiceGame.Scenes), MemberType = typeof(ChoiceGame))]
-    public void three_stars_reach_the_stored_balance_five_seconds_after_the_last_right_answer_and_not_before(string scene)
+    public void three_stars_are_on_file_the_moment_the_last_answer_is_right_and_the_counter_counts_them_in_with_the_panel(string scene)
     {
         var folder = Directory.CreateTempSubdirectory("celik-mc-");
         try
         {
             var (driver, lastRightAt, _, _) = PlayRound(scene, ProgressStore.Open(folder.FullName));
             var host = driver.Host;
-            host.StepUntil(() => host.Now >= lastRightAt + 4.9, 6);
-            Assert.Equal(0, driver.Balance);
-            Assert.DoesNotContain(ResultPanel.ReplayText, host.TextOnScreen);
-
-            host.StepUntil(() => host.Now >= lastRightAt + 5.1, 1);
             Assert.Equal(3, driver.Balance);
-            Assert.Equal(3, ProgressStore.Open(folder.FullName).ReadInt(StoreKeys.TotalStarCollected));
-            host.StepSeconds(0.5);
-            Assert.Contains(ResultPanel.ReplayText, host.TextOnScreen);
-            Assert.Contains(ResultPanel.MenuText, host.TextOnScreen);
+            using (var onFile = ProgressStore.OpenToRead(folder.FullName, out _)!)
+                Assert.Equal(3, onFile.ReadInt(StoreKeys.TotalStarCollected));
+            var counter = host.World.FindObjectsOfType<Celik.Game.Stars.StarManager>().Single().textStar!;
+
+            var shown = new List<string>();
+            foreach (var at in new[] { 0.5, 2.5, 3.5, 4.5 })
+            {
+                host.StepUntil(() => host.Now >= lastRightAt + at, 6);
+                shown.Add(counter.Text);
+            }
+            Assert.Equal(new[] { "0", "1", "2", "3" }, shown);
             host.StepSeconds(10);
             Assert.Equal(3, driver.Balance);
+            Assert.Contains(ResultPanel.ReplayText, host.TextOnScreen);
         }
         finally { folder.Delete(true); }
     }
@@ -81,33 +84,28 @@ public class RoundScenarioTests
         Assert.InRange(At("star3"), 3.95, 4.05);
     }
 
+    public static TheoryData<string, double, bool> Leavings()
+    {
+        var data = new TheoryData<string, double, bool>();
+        foreach (var scene in new[] { SceneNames.AyatGambar, SceneNames.GambarAyat, SceneNames.SuaraAyat })
+            foreach (var after in new[] { 0.0, 0.5, 2.5, 4.5 })
+                foreach (var byEscape in new[] { false, true })
+                    data.Add(scene, after, byEscape);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(ChoiceGame.Scenes), MemberType = typeof(ChoiceGame))]
-    public void leaving_the_scene_before_the_stars_are_paid_pays_nothing(string scene)
+    [MemberData(nameof(Leavings))]
+    public void leaving_at_any_moment_after_the_last_right_answer_keeps_the_three_stars_and_pays_them_once(string scene, double after, bool byEscape)
     {
         var (driver, lastRightAt, _, _) = PlayRound(scene);
         var host = driver.Host;
-        host.StepUntil(() => host.Now >= lastRightAt + 4.5, 5);
-        host.World.LoadScene(SceneNames.GamesMenu);
+        host.StepUntil(() => host.Now >= lastRightAt + after, 5);
+        if (byEscape) host.PressKey(Key.Escape);
+        else host.World.LoadScene(SceneNames.GamesMenu);
+        host.Step(2);
         host.StepSeconds(3);
 
-        Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
-        Assert.Equal(0, driver.Balance);
-    }
-
-    [Fact]
-    public void the_back_key_waits_for_the_stars_and_then_goes_to_the_games_menu()
-    {
-        var (driver, lastRightAt, _, _) = PlayRound(SceneNames.GambarAyat);
-        var host = driver.Host;
-        host.StepSeconds(2);
-        host.PressKey(Key.Escape);
-        host.Step(2);
-        Assert.Equal(SceneNames.GambarAyat, host.World.ActiveSceneName);
-
-        host.StepUntil(() => host.Now >= lastRightAt + 5.1, 5);
-        host.PressKey(Key.Escape);
-        host.Step(2);
         Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
         Assert.Equal(3, driver.Balance);
     }
