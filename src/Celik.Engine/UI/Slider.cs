@@ -4,11 +4,14 @@ namespace Celik.Engine;
 
 /// <summary>
 /// A horizontal slider from 0 to 1: a track, a filled part and a knob. Dragging anywhere on it sets the value;
-/// every change of value raises the change event (also changes made in code, as a widget's value does).
+/// every change of value raises the change event (also changes made in code, as a widget's value does). Letting go
+/// after a drag raises the release event, and so does a change made while nothing drags it (a key step), so that
+/// a value can be kept once it is chosen rather than at every step of a drag.
 /// </summary>
 public sealed class Slider : Renderer, IPointerDownHandler, IPointerUpHandler
 {
     private readonly List<Action<float>> _onChanged = new();
+    private readonly List<Action> _onReleased = new();
     private float _value;
     private bool _dragging;
 
@@ -23,27 +26,42 @@ public sealed class Slider : Renderer, IPointerDownHandler, IPointerUpHandler
         get => _value;
         set
         {
-            var v = Math.Clamp(value, 0f, 1f);
+            var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (v == _value) return;
             _value = v;
             for (var i = 0; i < _onChanged.Count; i++) _onChanged[i](v);
+            if (!_dragging) Released();
         }
     }
 
-    /// <summary>Sets the value without raising the change event.</summary>
-    public void SetValueWithoutNotify(float value) => _value = Math.Clamp(value, 0f, 1f);
+    /// <summary>Sets the value without raising the change event; a value that is not a number is 0.</summary>
+    public void SetValueWithoutNotify(float value) => _value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     public Slider OnValueChanged(Action<float> action) { _onChanged.Add(action); return this; }
 
+    public Slider OnReleased(Action action) { _onReleased.Add(action); return this; }
+
     public void OnPointerDown(PointerEvent e) { _dragging = true; SetFromPointer(e.WorldPosition); }
 
-    public void OnPointerUp(PointerEvent e) => _dragging = false;
+    public void OnPointerUp(PointerEvent e) => EndDrag();
 
     protected internal override void Update()
     {
         if (!_dragging) return;
-        if (!Input.PointerHeld) { _dragging = false; return; }
+        if (!Input.PointerHeld) { EndDrag(); return; }
         SetFromPointer(World.Camera.ScreenToWorld(Input.PointerPosition));
+    }
+
+    private void EndDrag()
+    {
+        if (!_dragging) return;
+        _dragging = false;
+        Released();
+    }
+
+    private void Released()
+    {
+        for (var i = 0; i < _onReleased.Count; i++) _onReleased[i]();
     }
 
     private void SetFromPointer(Vector3 world)

@@ -144,6 +144,7 @@ public sealed class MessagesFile
 {
     public List<string> Messages { get; set; } = [];
     public string StoreLink { get; set; } = "";
+    public Dictionary<string, string> ProgressNotKept { get; set; } = [];
 }
 
 public sealed class UiFile

@@ -54,7 +54,13 @@ internal static class ShopLoader
             if (file.Messages[i].Trim().Length == 0) ctx.Problem(name, $"message {i}", "the message is empty");
         if (file.StoreLink.Length > 0 && !IsWebLink(file.StoreLink))
             ctx.Problem(name, "store_link", "the store link must be empty or an http or https address");
-        return ctx.Problems.Count == before ? new MessagesData(file.Messages, file.StoreLink) : null;
+        var notKept = new Dictionary<Celik.Engine.StoreProblem, string>();
+        foreach (var (problem, key) in MessagesData.ProgressNotKeptKeys)
+        {
+            if (file.ProgressNotKept.TryGetValue(key, out var text) && text.Trim().Length > 0) notKept[problem] = text;
+            else ctx.Problem(name, "progress_not_kept", $"the line for \"{key}\" is missing or empty");
+        }
+        return ctx.Problems.Count == before ? new MessagesData(file.Messages, file.StoreLink, notKept) : null;
     }
 
     private static bool IsWebLink(string link) =>

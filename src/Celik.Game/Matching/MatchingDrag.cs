@@ -73,7 +73,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     private void ReadEffectsVolume()
     {
         if (audioSource != null && World.Store.Contains(StoreKeys.SfxVolume))
-            audioSource.Volume = World.Store.ReadReal(StoreKeys.SfxVolume);
+            audioSource.Volume = Sound.StoredVolume.Read(World.Store, StoreKeys.SfxVolume, Sound.StoredVolume.FirstSfx);
     }
 
     protected override void Update()

@@ -7,7 +7,10 @@ using Celik.Game.Stars;
 
 namespace Celik.Game.Scenes;
 
-/// <summary>The objects every scene has: the one-shot player, the burst spawner, navigation, the back key and the sound controller.</summary>
+/// <summary>
+/// The objects every scene has: the one-shot player, the burst spawner, navigation, the back key, the sound controller
+/// and the grown-up's line for progress that cannot be saved.
+/// </summary>
 public static class SceneKit
 {
     /// <summary>Adds the common objects; the back key loads <paramref name="backScene"/> (null: the back key quits).</summary>
@@ -23,6 +26,7 @@ public static class SceneKit
         if (backScene == null) back.quitApplication = true;
         else back.sceneNameToLoad = backScene;
         SoundSetup.AddSoundController(world, app.Content);
+        ProgressProblemStrip.Add(world, app.Content.Messages);
         return system;
     }
 

@@ -37,6 +37,9 @@ public static class SoundSettingsPanel
         control.sliderMusic.OnValueChanged(_ => control.SetMusicVolume());
         control.sliderSfx = SliderRow(card, "Sfx", new Vector3(0, top - 3.5f, 0), pics["speaker"], SfxLabel, Palette.Orange);
         control.sliderSfx.OnValueChanged(_ => control.SetSfxVolume());
+        // A volume is kept once the child lets go of its slider, not at every step of the drag.
+        control.sliderMusic.OnReleased(control.SaveVolumes);
+        control.sliderSfx.OnReleased(control.SaveVolumes);
         // A click on letting go of the effects slider lets the child hear the new level at once.
         var tick = control.sliderSfx.GameObject.AddComponent<PlayAudioPhysic2d>();
         tick.mouseType = PlayAudioPhysic2d.MouseType.click;

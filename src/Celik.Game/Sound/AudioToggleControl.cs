@@ -19,21 +19,26 @@ public sealed class AudioToggleControl : Component
         // The sliders show the volumes in effect, which are the stored ones: the controller's own fields keep
         // what it loaded at its start and fall behind once any slider has moved.
         var store = World.Store;
-        sliderMusic?.SetValueWithoutNotify(store.ReadReal(StoreKeys.MusicVolume));
-        sliderSfx?.SetValueWithoutNotify(store.ReadReal(StoreKeys.SfxVolume));
+        sliderMusic?.SetValueWithoutNotify(StoredVolume.Read(store, StoreKeys.MusicVolume, StoredVolume.FirstMusic));
+        sliderSfx?.SetValueWithoutNotify(StoredVolume.Read(store, StoreKeys.SfxVolume, StoredVolume.FirstSfx));
     }
 
     public void SetMusicVolume()
     {
         if (sliderMusic == null || soundController == null) return;
-        if (soundController.audioSourceMusic != null) soundController.audioSourceMusic.Volume = sliderMusic.Value;
-        World.Store.WriteReal(StoreKeys.MusicVolume, sliderMusic.Value);
+        var volume = StoredVolume.Clamp(sliderMusic.Value, StoredVolume.FirstMusic);
+        if (soundController.audioSourceMusic != null) soundController.audioSourceMusic.Volume = volume;
+        World.Store.WriteReal(StoreKeys.MusicVolume, volume);
     }
 
     public void SetSfxVolume()
     {
         if (sliderSfx == null || soundController == null) return;
-        if (soundController.audioSourceSfx != null) soundController.audioSourceSfx.Volume = sliderSfx.Value;
-        World.Store.WriteReal(StoreKeys.SfxVolume, sliderSfx.Value);
+        var volume = StoredVolume.Clamp(sliderSfx.Value, StoredVolume.FirstSfx);
+        if (soundController.audioSourceSfx != null) soundController.audioSourceSfx.Volume = volume;
+        World.Store.WriteReal(StoreKeys.SfxVolume, volume);
     }
+
+    /// <summary>Keeps the volumes as the sliders left them.</summary>
+    public void SaveVolumes() => World.Store.Save();
 }

@@ -46,17 +46,21 @@ public sealed class SoundController : Component
     {
         if (GameObject.IsDestroyPending) return;
         var store = World.Store;
+        var firstMusic = StoredVolume.Clamp(MusicVolume, StoredVolume.FirstMusic);
+        var firstSfx = StoredVolume.Clamp(SfxVolume, StoredVolume.FirstSfx);
         if (!store.Contains(StoreKeys.FirstTime))
         {
             Log.Line("first time");
             store.WriteInt(StoreKeys.FirstTime, 1);
-            store.WriteReal(StoreKeys.MusicVolume, MusicVolume);
-            store.WriteReal(StoreKeys.SfxVolume, SfxVolume);
+            store.WriteReal(StoreKeys.MusicVolume, firstMusic);
+            store.WriteReal(StoreKeys.SfxVolume, firstSfx);
             store.WriteInt(StoreKeys.MusicStatus, 1);
             store.WriteInt(StoreKeys.SfxStatus, 1);
         }
-        MusicVolume = store.ReadReal(StoreKeys.MusicVolume);
-        SfxVolume = store.ReadReal(StoreKeys.SfxVolume);
+        MusicVolume = StoredVolume.Mend(store, Log, StoreKeys.MusicVolume, firstMusic);
+        SfxVolume = StoredVolume.Mend(store, Log, StoreKeys.SfxVolume, firstSfx);
+        // The first values and any mended volume are kept now, not only when the app ends.
+        store.Save();
         MusicOn = store.ReadInt(StoreKeys.MusicStatus) == 1;
         SfxOn = store.ReadInt(StoreKeys.SfxStatus) == 1;
         sliderMusic?.SetValueWithoutNotify(MusicVolume);
@@ -70,14 +74,16 @@ public sealed class SoundController : Component
     public void SetMusicVolume()
     {
         if (sliderMusic == null) return;
-        if (audioSourceMusic != null) audioSourceMusic.Volume = sliderMusic.Value;
-        World.Store.WriteReal(StoreKeys.MusicVolume, sliderMusic.Value);
+        var volume = StoredVolume.Clamp(sliderMusic.Value, StoredVolume.FirstMusic);
+        if (audioSourceMusic != null) audioSourceMusic.Volume = volume;
+        World.Store.WriteReal(StoreKeys.MusicVolume, volume);
     }
 
     public void SetSfxVolume()
     {
         if (sliderSfx == null) return;
-        if (audioSourceSfx != null) audioSourceSfx.Volume = sliderSfx.Value;
-        World.Store.WriteReal(StoreKeys.SfxVolume, sliderSfx.Value);
+        var volume = StoredVolume.Clamp(sliderSfx.Value, StoredVolume.FirstSfx);
+        if (audioSourceSfx != null) audioSourceSfx.Volume = volume;
+        World.Store.WriteReal(StoreKeys.SfxVolume, volume);
     }
 }

@@ -16,7 +16,7 @@ public static class TempAudio
         var go = world.Add(new GameObject(ObjectName) { LocalPosition = location });
         var source = go.AddComponent<AudioSource>();
         source.Clip = sfx;
-        source.Volume = world.Store.ReadReal(StoreKeys.SfxVolume);
+        source.Volume = StoredVolume.Read(world.Store, StoreKeys.SfxVolume, StoredVolume.FirstSfx);
         source.Loop = loop;
         source.Play();
         if (!loop) world.Destroy(go, sfx.Length);

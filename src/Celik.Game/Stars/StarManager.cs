@@ -28,7 +28,7 @@ public sealed class StarManager : Component
         totalStar = World.Store.ReadInt(StoreKeys.TotalStarCollected);
         if (totalStar >= 0) return;
         // No balance is below 0: such a value is not the child's, and nothing sensible can be read from it.
-        Log.Line($"The stored star balance {totalStar} cannot be right; it is 0 again.");
+        Log.Line($"The stored \"{StoreKeys.TotalStarCollected}\" ({totalStar}) cannot be right; it is 0 again.");
         SaveStar(0);
         totalStar = 0;
     }

@@ -146,6 +146,12 @@ public sealed class ContentFixture : IDisposable
               - Selamat datang!
               - Jom membaca.
             store_link: ""
+            progress_not_kept:
+              disk_full: "Kemajuan tidak dapat disimpan: ruang cakera penuh."
+              read_only: "Kemajuan tidak dapat disimpan: fail hanya boleh dibaca."
+              no_permission: "Kemajuan tidak dapat disimpan: tiada kebenaran."
+              busy: "Kemajuan tidak dapat disimpan: fail sedang digunakan."
+              cannot_open: "Kemajuan tidak dapat disimpan: fail tidak dapat dibuka."
             """);
         Write("ui.yaml", "pictures:\n" + string.Concat(UiPictureNames.Required.Select(n => $"  {n}: pictures/wide.svg\n")));
         Write("sounds.yaml", """

@@ -48,7 +48,8 @@ public static class TestContent
         var skins = new SkinCatalogueData(
             new[] { Skin("topi0", SkinUnlock.Free, 0), Skin("topi1", SkinUnlock.Star, 10), Skin("topi2", SkinUnlock.Star, 30), Skin("topi3", SkinUnlock.WatchAds, 3), Skin("topi4", SkinUnlock.Free, 0), Skin("topi5", SkinUnlock.Star, 50) },
             new[] { Skin("alat0", SkinUnlock.Free, 0), Skin("alat1", SkinUnlock.Star, 5), Skin("alat2", SkinUnlock.Star, 30), Skin("alat3", SkinUnlock.WatchAds, 3), Skin("alat4", SkinUnlock.Free, 0), Skin("alat5", SkinUnlock.Star, 60) });
-        var messages = new MessagesData(new[] { "Selamat datang!", "Pesan 1", "Pesan 2", "Pesan 3", "Pesan 4" }, "");
+        var messages = new MessagesData(new[] { "Selamat datang!", "Pesan 1", "Pesan 2", "Pesan 3", "Pesan 4" }, "",
+            MessagesData.ProgressNotKeptKeys.ToDictionary(k => k.Key, k => "Kemajuan tidak disimpan: " + k.Value));
         var sounds = new SoundBank(Clip("click", 0.1f), Clip("right", 0.5f), Clip("wrong", 0.5f), Clip("confetti", 1f), Clip("clap", 2f),
             new[] { Clip("star1", 0.5f), Clip("star2", 0.5f), Clip("star3", 0.5f) }, Clip("page_flip", 0.6f), Clip("drag", 0.3f),
             Clip("match", 0.5f), Clip("music", 20f),

@@ -123,6 +123,41 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(_lines.Count(IsAboutTheStore) == 1, "the bad row is told once: " + string.Join(" | ", _lines));
     }
 
+    public static TheoryData<string, string, string, float> MendedValues => new()
+    {
+        { "a null music volume", "UPDATE entries SET value = NULL WHERE key = 'Music Volume';", StoreKeys.MusicVolume, 0.4f },
+        { "a null effects volume", "UPDATE entries SET value = NULL WHERE key = 'Sfx Volume';", StoreKeys.SfxVolume, 1.0f },
+        { "a music volume past full", "UPDATE entries SET value = 7.5 WHERE key = 'Music Volume';", StoreKeys.MusicVolume, 1.0f },
+        { "a negative effects volume", "UPDATE entries SET value = -2 WHERE key = 'Sfx Volume';", StoreKeys.SfxVolume, 0f },
+        { "a music volume of another kind", "UPDATE entries SET kind = 3, value = 'loud' WHERE key = 'Music Volume';", StoreKeys.MusicVolume, 0.4f },
+        { "a negative balance", "UPDATE entries SET value = -50 WHERE key = 'Total Star Collected';", StoreKeys.TotalStarCollected, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MendedValues))]
+    public void a_bad_value_under_a_known_key_falls_back_alone_is_written_back_and_is_told_once(string what, string sql, string key, float mended)
+    {
+        WriteProgress();
+        Sql(sql);
+
+        using (var store = ProgressStore.Open(Folder, _log))
+        {
+            var world = StartHome(store);
+            if (key == StoreKeys.MusicVolume)
+                Assert.Equal(mended, Celik.Game.Sound.SoundController.Instance!.audioSourceMusic!.Volume);
+            Assert.False(store.HasUnsavedChanges, what);
+            Assert.Equal("home", world.ActiveSceneName);
+        }
+
+        using var after = ProgressStore.OpenToRead(Folder, out _)!;
+        var value = key == StoreKeys.TotalStarCollected ? after.ReadInt(key) : after.ReadReal(key);
+        Assert.Equal(mended, value);
+        Assert.True(after.Contains(StoreKeys.SkinOwned("Hat", 2)));
+        if (key != StoreKeys.MusicVolume) Assert.Equal(0.25f, after.ReadReal(StoreKeys.MusicVolume));
+        if (key != StoreKeys.TotalStarCollected) Assert.Equal(12, after.ReadInt(StoreKeys.TotalStarCollected));
+        Assert.True(_lines.Count(l => l.Contains(key)) == 1, what + ": told once: " + string.Join(" | ", _lines));
+    }
+
     [Fact]
     public void an_empty_file_is_a_new_store_and_nothing_is_said_or_set_aside()
     {
