@@ -49,6 +49,8 @@ if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
     return DisplayCheck.NoDisplayExitCode;
 }
 
+// Registered before anything is opened: a signal during the start-up is served once the game loop runs.
+using var closeSignals = CloseSignals.Register();
 var report = options.ReportStartup && !options.Headless ? StartupReport.Begin(mainReached, Console.Out) : null;
 // The content is read while the window opens: together they are most of the start-up.
 var opening = Task.Run(() => (Session: Session.Open(options, out var code, out var refusal), ExitCode: code, Refusal: refusal));

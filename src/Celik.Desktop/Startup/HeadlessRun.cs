@@ -14,6 +14,11 @@ public static class HeadlessRun
         world.Begin(session.FirstScene);
         while (world.Clock.Now < seconds - 1e-9 && !world.QuitRequested)
         {
+            if (session.CloseRequested)
+            {
+                world.Quit();
+                break;
+            }
             world.Input.SetFrame(new System.Numerics.Vector2(-1000, -1000), false, false, false);
             demo?.BeforeFrame(world);
             world.Step(HeadlessHost.FixedStep);

@@ -19,6 +19,7 @@ public sealed class Session : IDisposable
     public const int StoreUnusable = 5;
 
     private readonly DataLock _lock;
+    private bool _closed;
 
     private Session(LaunchOptions options, ConsoleLog log, DataLock dataLock, ProgressStore store, GameContent content)
     {
@@ -111,8 +112,19 @@ public sealed class Session : IDisposable
     /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
     public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1, Keys = Options.DemoKeys } : null;
 
-    public void Dispose()
+    /// <summary>True once the app has been asked to close from outside (a signal); the game loop then closes it.</summary>
+    public bool CloseRequested => CloseSignals.Requested;
+
+    public void Dispose() => Close();
+
+    /// <summary>
+    /// The one way a session ends, whatever ended the game (the close button, a signal, the game itself, an error):
+    /// what is left is saved, then the store, its lock and the log are closed.
+    /// </summary>
+    public void Close()
     {
+        if (_closed) return;
+        _closed = true;
         Store.Save();
         Events.Dispose();
         Store.Dispose();

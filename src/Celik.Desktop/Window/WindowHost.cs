@@ -106,7 +106,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>With a scene named on the command line there is no preloader, so everything is decoded before it opens.</summary>
     private static void WarmUpFirst(DesktopWarmup warmup, World world, RaylibRenderer renderer)
     {
-        while (warmup.Done < warmup.Total && !Raylib.WindowShouldClose())
+        while (warmup.Done < warmup.Total && !Raylib.WindowShouldClose() && !CloseSignals.Requested)
         {
             warmup.Step(8);
             world.Camera.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -132,7 +132,8 @@ public sealed class WindowHost : IDisposable
         var last = Stopwatch.GetTimestamp();
         while (!world.QuitRequested)
         {
-            if (Raylib.WindowShouldClose())
+            // The close button and a close signal end the game the same way.
+            if (Raylib.WindowShouldClose() || session.CloseRequested)
             {
                 world.Quit();
                 break;

@@ -8,7 +8,7 @@ namespace Celik.Game.Shop;
 /// One entry of a shop list: shows a skin, lets the child try it on the owl, unlock it (free, with stars or by
 /// watched adverts) and wear it. Its labels follow the catalogue every frame; texts are made only when they change.
 /// </summary>
-public sealed class UnlockSkinButton : Component
+public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
 {
     public enum ItemType { Hat, Hand }
 
@@ -200,6 +200,15 @@ public sealed class UnlockSkinButton : Component
             SuccessUnlockSkin();
             SelectSkin();
         });
+    }
+
+    /// <summary>The built-in player, like a child with stars to spend, buys each hat or hand item it can afford and wears it.</summary>
+    public Shell.DemoMove? NextDemoMove(GameRandom random)
+    {
+        if (playerSkin == null || unlock || _entry.unlockType != PlayerSkin.UnlockType.Star) return null;
+        if (btnStar is not { IsLive: true } || !btnStar.ActiveInHierarchy) return null;
+        if (World.Store.ReadInt(StoreKeys.TotalStarCollected) < price) return null;
+        return new Shell.DemoMove(btnStar.Position);
     }
 
     private void Wear()
