@@ -30,7 +30,7 @@ public sealed class ProgressProblemStrip : Component
         var root = world.Add(new GameObject(ObjectName) { DrawLayer = 200 });
         var top = Camera.WorldHeight / 2f - Height / 2f;
         var strip = Ui.Panel("Strip", root, new Vector3(0, top, 0), new Vector2(Camera.WorldWidth, Height), Palette.Yellow.WithAlpha(0.92f), 0);
-        var label = Ui.Label("Text", strip, Vector3.Zero, new Vector2(Camera.WorldWidth - 0.6f, Height - 0.06f), "", 0.28f, Palette.Ink);
+        var label = Ui.Label("Text", strip, Vector3.Zero, new Vector2(Camera.WorldWidth - 0.6f, Height - 0.06f), "", 0.3f, Palette.Ink);
         strip.SetActive(false);
         var component = root.AddComponent<ProgressProblemStrip>();
         component.strip = strip;
