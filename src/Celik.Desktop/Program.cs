@@ -6,6 +6,7 @@ using Celik.Engine;
 using Celik.Game.Content;
 
 var mainReached = System.Diagnostics.Stopwatch.GetTimestamp();
+TolerantWriter.Install();
 var options = CommandLine.Parse(args, out var error);
 if (error != null)
 {

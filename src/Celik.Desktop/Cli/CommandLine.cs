@@ -14,13 +14,13 @@ public static class CommandLine
 
           --scene NAME          start at this scene (after the pictures and sounds are loaded)
           --fullscreen          start in full screen (F11 switches at any time)
-          --window WxH          start with the window this size, in pixels (default 1280x720)
+          --window WxH          start with the window this size, in pixels (default 1280x720; at most the screen)
           --data-dir DIR        keep progress and the log in DIR (default: CELIK_DATA_DIR, or the user's app data)
           --content DIR         read the books, games and pictures from DIR (default: the nearest content folder)
           --seed N              seed the game's random choices with the integer N
           --mute                play no sound at all
           --trace               add engine events to the log, on lines that begin with "trace: "
-          --screenshot FILE     write a PNG of the window to FILE ...
+          --screenshot FILE     write a PNG of the window to FILE (a .png in a folder that exists) ...
           --after SECONDS       ... after this much game time, then quit (required with --screenshot)
           --headless            run the game with no window and no sound ...
           --seconds N           ... for N seconds of game time at a fixed 1/60 s step, then quit
@@ -47,7 +47,14 @@ public static class CommandLine
             var flag = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    // An empty value is most often an unset shell variable: taking it would mean the default
+                    // folder, or none, silently.
+                    if (args[++i].Trim().Length > 0) return args[i];
+                    problem = $"{flag} needs a value, not an empty one; see --help";
+                    return null;
+                }
                 problem = $"{flag} needs a value; see --help";
                 return null;
             }
@@ -93,9 +100,26 @@ public static class CommandLine
             _ when o.DemoRounds != null && !o.Demo => "--demo-rounds belongs to --demo",
             _ when o.DemoKeys && !o.Demo => "--demo-keys belongs to --demo",
             _ when o.DemoRounds is < 1 => "--demo-rounds needs 1 or more",
+            _ when o.Screenshot != null => ScreenshotProblem(o.Screenshot),
             _ => null,
         };
         return o;
+    }
+
+    /// <summary>Why no PNG could be written at <paramref name="path"/>, or null: found now, not after the game has run.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes a PNG: give a file name ending in .png, not \"{path}\"";
+        string? folder;
+        try { folder = Path.GetDirectoryName(Path.GetFullPath(path)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot needs a file name, not \"{path}\"";
+        }
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+            return $"--screenshot {path}: the folder {folder} does not exist";
+        return null;
     }
 
     private static int? Integer(string flag, string? text, ref string? error)

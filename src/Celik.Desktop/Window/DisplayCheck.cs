@@ -1,14 +1,23 @@
-using System.Runtime.InteropServices;
+using Celik.Desktop.Window.X11;
 
 namespace Celik.Desktop.Window;
 
 /// <summary>
 /// Finds out whether a window can be opened at all. raylib's window set-up does not return when there is no
 /// display (the process dies in native code), so this asks the X server directly before raylib is touched.
+/// The connection it opens is kept for the app's life: an X server under load now and then refuses a connection
+/// made just after another one closed, and raylib, refused, would go on into a crash. The window's pointer
+/// reading uses it too.
 /// </summary>
-public static partial class DisplayCheck
+public static class DisplayCheck
 {
     public const int NoDisplayExitCode = 3;
+    private const int Attempts = 4;
+
+    private static IntPtr _connection;
+
+    /// <summary>The X connection the check opened, kept open; zero when there is none (not X11, or no display).</summary>
+    public static IntPtr Connection => _connection;
 
     /// <summary>Null when a window can be opened; otherwise the one line that tells the user what to do.</summary>
     public static string? Problem()
@@ -16,7 +25,7 @@ public static partial class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        return CanOpenX11Display() ? null : Message(display);
+        return OpenX11Display() ? null : Message(display);
     }
 
     public static string Message(string? display)
@@ -26,24 +35,30 @@ public static partial class DisplayCheck
              + "Xvfb :99 & DISPLAY=:99 dotnet run --project src/Celik.Desktop";
     }
 
-    private static bool CanOpenX11Display()
+    /// <summary>The size of the X screen in pixels, when the check holds a connection.</summary>
+    public static (int Width, int Height)? ScreenSize()
     {
+        if (_connection == IntPtr.Zero) return null;
+        var screen = Xlib.XDefaultScreen(_connection);
+        return (Xlib.XDisplayWidth(_connection, screen), Xlib.XDisplayHeight(_connection, screen));
+    }
+
+    private static bool OpenX11Display()
+    {
+        if (_connection != IntPtr.Zero) return true;
         try
         {
-            var handle = XOpenDisplay(IntPtr.Zero);
-            if (handle == IntPtr.Zero) return false;
-            _ = XCloseDisplay(handle);
-            return true;
+            for (var attempt = 0; attempt < Attempts; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(50 * attempt);
+                _connection = Xlib.XOpenDisplay(IntPtr.Zero);
+                if (_connection != IntPtr.Zero) return true;
+            }
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -18,11 +18,18 @@ public static class KeyboardReader
     /// Reads raylib's queue of pressed keys, not the keys' states: a quick tap (an accessibility switch sends one)
     /// can go down and up between two calm frames, and would be lost by a look at the state.
     /// </summary>
-    public static void Read(InputState input)
+    /// <returns>True when F11 was among this frame's presses.</returns>
+    public static bool Read(InputState input)
     {
+        var f11 = false;
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
-            if (Map((KeyboardKey)pressed) is Key game) input.PressKey(game);
+        {
+            if (Map((KeyboardKey)pressed) is not Key game) continue;
+            input.PressKey(game);
+            f11 |= game == Key.F11;
+        }
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return f11;
     }
 
     public static Key? Map(KeyboardKey key)

@@ -12,6 +12,8 @@ public sealed unsafe class SubBufferCopy
     private const string Gl = "libGL.so.1";
     private const string X11 = "libX11.so.6";
     private const string Extension = "GLX_MESA_copy_sub_buffer";
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
 
     private readonly delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> _copy;
 
@@ -46,6 +48,28 @@ public sealed unsafe class SubBufferCopy
         // GL counts rows from the bottom; the copy flushes what was drawn first.
         _copy(display, drawable, x, windowHeight - y - height, width, height);
     }
+
+    /// <summary>The GL context's drawable (a GLX window beside the X window), 0 when there is none to be had.</summary>
+    public static nuint CurrentDrawable()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        try { return glXGetCurrentDrawable(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+    }
+
+    /// <summary>The size of the window's drawable as the X server has it, or null when it cannot be asked.</summary>
+    public (int Width, int Height)? DrawableSize()
+    {
+        var display = glXGetCurrentDisplay();
+        var drawable = glXGetCurrentDrawable();
+        if (display == IntPtr.Zero || drawable == 0) return null;
+        glXQueryDrawable(display, drawable, GlxWidth, out var width);
+        glXQueryDrawable(display, drawable, GlxHeight, out var height);
+        return ((int)width, (int)height);
+    }
+
+    [DllImport(Gl)]
+    private static extern void glXQueryDrawable(IntPtr display, nuint drawable, int attribute, out uint value);
 
     [DllImport(Gl)]
     private static extern IntPtr glXGetCurrentDisplay();

@@ -29,11 +29,14 @@ public sealed class WindowHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly StartupReport? _report;
 
-    private WindowHost(LaunchOptions options, StartupReport? report, bool ready)
+    private readonly string? _sizeNote;
+
+    private WindowHost(LaunchOptions options, StartupReport? report, bool ready, string? sizeNote = null)
     {
         _options = options;
         _report = report;
         IsReady = ready;
+        _sizeNote = sizeNote;
     }
 
     /// <summary>False when raylib could not open the window (no OpenGL 3.3); the reason has been printed.</summary>
@@ -42,7 +45,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Maps the window and paints it with the game's background, before any content is needed.</summary>
     public static WindowHost Open(LaunchOptions options, StartupReport? report)
     {
-        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        var asked = options.Window ?? (DefaultWidth, DefaultHeight);
+        // A window larger than the screen is never wanted and a huge one takes seconds and gigabytes to open.
+        var (width, height) = FitScreen(asked, DisplayCheck.ScreenSize());
         // raylib writes its own log to standard output, which carries the app's lines; keep it for tracing.
         Raylib.SetTraceLogLevel(options.Trace ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -53,6 +58,14 @@ public sealed class WindowHost : IDisposable
                 + "(install Mesa's drivers, which include a software renderer).");
             return new WindowHost(options, report, ready: false);
         }
+        if (DisplayCheck.ScreenSize() == null)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            (width, height) = FitScreen((width, height), (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+            if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(width, height);
+        }
+        var sizeNote = (width, height) == asked ? null
+            : $"The window asked for ({asked.Width}x{asked.Height}) is larger than the screen; it opens at {width}x{height}.";
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) FullScreen.Toggle();
@@ -60,12 +73,17 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Celik.Game.Scenes.Palette.Background.ToRaylib());
         Raylib.EndDrawing();
-        return new WindowHost(options, report, ready: true);
+        return new WindowHost(options, report, ready: true, sizeNote);
     }
+
+    /// <summary>The size asked for, cut to the screen's where it is larger (an unknown screen cuts nothing).</summary>
+    public static (int Width, int Height) FitScreen((int Width, int Height) asked, (int Width, int Height)? screen) =>
+        screen is var (w, h) && w > 0 && h > 0 ? (Math.Min(asked.Width, w), Math.Min(asked.Height, h)) : asked;
 
     /// <param name="glyphs">The font's glyphs, read while the window opened.</param>
     public int Run(Session session, Task<FontSet.Glyphs?> glyphs)
     {
+        if (_sizeNote != null) session.Log.Line(_sizeNote);
         var audio = _options.Mute ? new SilentAudioDevice() : RaylibAudioDevice.Open(session.Log);
         var fonts = FontSet.Load(glyphs.Result, session.Log);
         var pictures = new PictureCache(session.Log, PictureRasters.Folder(session.Content.Folder));
@@ -123,6 +141,14 @@ public sealed class WindowHost : IDisposable
         var demo = session.CreateDemoPlayer();
         var milestones = _report == null ? null : new StartupMilestones(_report, session.FirstScene == CelikApp.FirstScene);
         var pointer = new PointerTracker();
+        var presses = new PressQueue();
+        var window = DisplayCheck.Connection == IntPtr.Zero ? 0 : Celik.Desktop.Window.X11.Xlib.FindOwnWindow(DisplayCheck.Connection);
+        var raw = RawButtons.TryOpen(DisplayCheck.Connection, window);
+        XFailures.Install(session.Log, window, SubBufferCopy.CurrentDrawable(), () =>
+        {
+            world.Quit();
+            session.Close();
+        });
         var redraw = new RedrawDecision();
         using var canvas = new WindowCanvas();
         var presenter = new WindowPresenter(SubBufferCopy.TryOpen());
@@ -132,20 +158,24 @@ public sealed class WindowHost : IDisposable
         var last = Stopwatch.GetTimestamp();
         while (!world.QuitRequested)
         {
-            // The close button and a close signal end the game the same way.
-            if (Raylib.WindowShouldClose() || session.CloseRequested)
+            // The close button, a close signal and a window destroyed from outside end the game the same way.
+            if (Raylib.WindowShouldClose() || session.CloseRequested || XFailures.WindowLost)
             {
                 world.Quit();
                 break;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullScreen.Toggle();
             var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Camera.SetScreenSize(width, height);
 
-            var p = pointer.Next(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
-                Raylib.GetTouchPointCount(), Raylib.GetTouchPosition(0));
+            raw?.ReadInto(presses, width, height);
+            var (held, mouse) = presses.Next(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+            var p = pointer.Next(mouse, held, Raylib.GetTouchPointCount(), Raylib.GetTouchPosition(0));
             world.Input.SetFrame(p.Position, p.Held, p.WentDown, p.WentUp);
-            KeyboardReader.Read(world.Input);
+            if (KeyboardReader.Read(world.Input))
+            {
+                FullScreen.Toggle();
+                presenter.Restart();
+            }
             demo?.BeforeFrame(world);
             tour?.BeforeFrame(world);
             var now = Stopwatch.GetTimestamp();
@@ -158,7 +188,7 @@ public sealed class WindowHost : IDisposable
             var seconds = Stopwatch.GetElapsedTime(0, now).TotalSeconds;
             if (p.Held || p.Position != lastPointer) lastTouched = seconds;
             lastPointer = p.Position;
-            if (shoot || (redraw.NeedsDrawing(width, height, focused, seconds)
+            if (shoot || presenter.Settling || (redraw.NeedsDrawing(width, height, focused, seconds)
                           && !CalmFrameWaits(redraw, world.Camera, width, height, seconds - lastTouched, seconds - lastShown)))
             {
                 lastShown = seconds;

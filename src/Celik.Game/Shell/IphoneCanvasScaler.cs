@@ -2,10 +2,10 @@ using Celik.Engine;
 
 namespace Celik.Game.Shell;
 
-/// <summary>Scaling for tall iPhone screens. This build is the Android one: it applies none of it and says so in the log.</summary>
+/// <summary>Scaling for tall iPhone screens. This build is the desktop one: it applies none of it and says what it runs as in the log.</summary>
 public sealed class IphoneCanvasScaler : Component
 {
-    public const string AndroidLine = "Versi Android sedang berjalan.";
+    public const string PlatformLine = "Versi desktop sedang berjalan.";
 
     public GameObject? canvas;
     public float normalScale;
@@ -14,5 +14,5 @@ public sealed class IphoneCanvasScaler : Component
     public Camera? cameraMain;
     public float iphoneXCameraSize;
 
-    protected override void Awake() => Log.Line(AndroidLine);
+    protected override void Awake() => Log.Line(PlatformLine);
 }

@@ -27,7 +27,7 @@ public class PreloaderTests
         var finished = host.Now;
         Assert.True(host.StepUntil(() => host.World.ActiveSceneName == SceneNames.Home, 5));
         Assert.InRange(host.Now - finished, PreloaderScene.Delay - 0.02, PreloaderScene.Delay + 0.05);
-        Assert.Single(host.Log, l => l == Celik.Game.Shell.IphoneCanvasScaler.AndroidLine);
+        Assert.Single(host.Log, l => l == "Versi desktop sedang berjalan.");
     }
 
     [Fact]
