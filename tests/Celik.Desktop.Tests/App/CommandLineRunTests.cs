@@ -12,6 +12,9 @@ public sealed class CommandLineRunTests : IDisposable
     [InlineData("--volume", "11")]
     [InlineData("--seed", "many")]
     [InlineData("--headless")]
+    [InlineData("--data-dir", "", "--headless", "--seconds", "1")]
+    [InlineData("--screenshot", "x.txt", "--after", "1")]
+    [InlineData("--screenshot", "/no/such/folder/x.png", "--after", "1")]
     public void a_command_line_mistake_is_one_line_on_the_error_stream_and_exit_two(params string[] args)
     {
         var result = AppProcess.Run(args);
@@ -97,6 +100,21 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.NotEmpty(lines);
         Assert.Contains(lines, l => l.Contains("bank.yaml"));
         Assert.DoesNotContain(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void a_standard_output_that_cannot_be_written_stops_nothing_and_the_log_file_still_gets_the_lines()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        foreach (var a in new[] { "-c", "exec dotnet \"$0\" --headless --seconds 3 --seed 3 --data-dir \"$1\" > /dev/full",
+                     Path.Combine(AppContext.BaseDirectory, "celik.dll"), _data })
+            start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{errors}");
+        Assert.Contains(File.ReadAllLines(Path.Combine(_data, "celik.log")), l => l.EndsWith("first time", StringComparison.Ordinal));
     }
 
     [Fact]

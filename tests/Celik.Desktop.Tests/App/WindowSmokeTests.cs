@@ -41,7 +41,7 @@ public sealed class WindowSmokeTests : IClassFixture<XDisplay>, IDisposable
             _output.WriteLine("Not run: " + _display.Unavailable);
             return;
         }
-        var png = Path.Combine(_folder, "shots", "home.png");
+        var png = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "shots")).FullName, "home.png");
         var result = AppProcess.Run(
             new[] { "--scene", "home", "--screenshot", png, "--after", "2", "--data-dir", Path.Combine(_folder, "data"), "--mute" },
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null });
@@ -56,6 +56,24 @@ public sealed class WindowSmokeTests : IClassFixture<XDisplay>, IDisposable
         Assert.True(Count(bitmap, owl, c => !Near(c, Background, 30)) > 5000, "the owl is not drawn");
         var whole = new SKRectI(0, 0, bitmap.Width, bitmap.Height);
         Assert.True(Count(bitmap, whole, c => Near(c, Background, 4)) > bitmap.Width * bitmap.Height / 3, "the background is not the scene's");
+    }
+
+    [Fact]
+    public void a_window_asked_larger_than_the_screen_opens_at_the_screen_s_size_and_says_so()
+    {
+        if (_display.Name == null)
+        {
+            _output.WriteLine("Not run: " + _display.Unavailable);
+            return;
+        }
+        var png = Path.Combine(_folder, "huge.png");
+        var result = AppProcess.Run(
+            new[] { "--scene", "home", "--window", "16384x16384", "--screenshot", png, "--after", "1", "--data-dir", Path.Combine(_folder, "data"), "--mute" },
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
+        Assert.Single(result.Output.Split('\n'), l => l.Trim() == "The window asked for (16384x16384) is larger than the screen; it opens at 1280x720.");
     }
 
     [Fact]

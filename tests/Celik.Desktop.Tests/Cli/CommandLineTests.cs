@@ -45,12 +45,30 @@ public class CommandLineTests
     [InlineData("--window needs a size like 1280x720", "--window", "10x10")]
     [InlineData("--tour needs a value", "--tour")]
     [InlineData("--tour needs the window", "--headless", "--seconds", "1", "--tour", "2")]
+    [InlineData("--data-dir needs a value, not an empty one", "--data-dir", "")]
+    [InlineData("--content needs a value, not an empty one", "--content", " ")]
+    [InlineData("--scene needs a value, not an empty one", "--scene", "", "--mute")]
+    [InlineData("--screenshot needs a value, not an empty one", "--screenshot", "", "--after", "1")]
+    [InlineData("--screenshot writes a PNG", "--screenshot", "x.txt", "--after", "1")]
+    [InlineData("--screenshot writes a PNG", "--screenshot", "shot", "--after", "1")]
+    [InlineData("does not exist", "--screenshot", "/no/such/folder/x.png", "--after", "1")]
     public void a_mistake_is_one_line_naming_the_flag(string expected, params string[] args)
     {
         CommandLine.Parse(args, out var error);
         Assert.NotNull(error);
         Assert.Contains(expected, error);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("a.png")]
+    [InlineData("A.PNG")]
+    [InlineData("/tmp/shot.png")]
+    public void a_screenshot_in_a_folder_that_exists_is_taken(string file)
+    {
+        var o = CommandLine.Parse(new[] { "--screenshot", file, "--after", "1" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(file, o.Screenshot);
     }
 
     [Fact]
