@@ -75,11 +75,10 @@ public class PresenceFilterTests
     }
 
     [Fact]
-    public void the_canvas_scaler_only_says_once_that_the_android_build_runs()
+    public void the_canvas_scaler_only_says_once_that_the_desktop_build_runs()
     {
         var host = TinyWorld.Start(w => TinyWorld.Put<IphoneCanvasScaler>(w));
         host.Step(3);
-        var line = Assert.Single(host.Log);
-        Assert.Contains("Android", line);
+        Assert.Equal("Versi desktop sedang berjalan.", Assert.Single(host.Log));
     }
 }
