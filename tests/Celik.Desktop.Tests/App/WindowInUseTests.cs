@@ -11,7 +11,8 @@ namespace Celik.Desktop.Tests.App;
 /// at that size from the start shows it (letterboxed alike, nothing stale, nothing shifted) and a tap must land
 /// on the button drawn under it.
 /// </summary>
-public sealed class WindowInUseTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowTests.Name)]
+public sealed class WindowInUseTests : IDisposable
 {
     private const string Home = "trace: scene loaded home";
     private const string GamesMenu = "trace: scene loaded menu_permainan";

@@ -4,7 +4,8 @@ using Xunit.Abstractions;
 
 namespace Celik.Desktop.Tests.App;
 
-public sealed class WindowSmokeTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowTests.Name)]
+public sealed class WindowSmokeTests : IDisposable
 {
     // Home is set under an open sky.
     private static readonly SKColor Background = new(206, 236, 250);

@@ -67,3 +67,10 @@ public sealed class XDisplay : IDisposable
         File.Delete($"/tmp/.X11-unix/X{_number}");
     }
 }
+
+/// <summary>The window tests share one display and take turns on it: another app's window would cover the one under test.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowTests : ICollectionFixture<XDisplay>
+{
+    public const string Name = "window tests";
+}
