@@ -91,6 +91,7 @@ public sealed class WindowHost : IDisposable
         {
             var world = CreateWorld(session, audio, pictures, out var warmup);
             var renderer = new RaylibRenderer(world.Camera, pictures, fonts);
+            world.TextMeasure = fonts.Measure;
             if (_options.Scene != null) WarmUpFirst(warmup, world, renderer);
             world.Begin(session.FirstScene);
             var tour = _options.TourSeconds is double seconds ? new SceneTour(seconds) : null;

@@ -11,9 +11,13 @@ public sealed partial class BookFlip : IPointerDownHandler, IPointerUpHandler
 
     private float _fingerX;
 
+    /// <summary>A press the page leaves to something else drawn on it (a word to hear), given in world units.</summary>
+    public Func<System.Numerics.Vector2, bool>? LeavePressAt { get; set; }
+
     public void OnPointerDown(PointerEvent e)
     {
         if (IsFlipping) return;
+        if (LeavePressAt?.Invoke(new System.Numerics.Vector2(e.WorldPosition.X, e.WorldPosition.Y)) == true) return;
         var x = e.WorldPosition.X - GameObject.Position.X;
         var edge = PageSize.X * (1f - GrabZone);
         bool forward;

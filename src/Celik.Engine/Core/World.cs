@@ -68,6 +68,9 @@ public sealed class World
     public Color Background { get; set; } = Color.FromBytes(250, 246, 235);
     /// <summary>Every label's size is multiplied by this (1, 1.25, 1.5); a label still wraps or shrinks to fit its box.</summary>
     public float TextScale { get; set; } = 1f;
+    /// <summary>The width in pixels of a run of text at a size in pixels, in the font that draws it; the host sets it
+    /// (a headless world measures a plain half-size per letter), so that text placement matches what is drawn.</summary>
+    public Func<string, float, float> TextMeasure { get; set; } = static (text, pixels) => text.Length * pixels * 0.5f;
     /// <summary>Draw everything through the <see cref="ContrastFilter"/>.</summary>
     public bool HighContrast { get; set; }
     private readonly ContrastFilter _contrast = new();

@@ -11,12 +11,12 @@ public abstract class Renderer : Component
     /// <summary>Size in world units before the object's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    protected Vector2 WorldCenter
+    protected internal Vector2 WorldCenter
     {
         get { var p = GameObject.Position; return new Vector2(p.X, p.Y); }
     }
 
-    protected Vector2 WorldSize
+    protected internal Vector2 WorldSize
     {
         get { var s = GameObject.WorldScale; return new Vector2(Size.X * s.X, Size.Y * s.Y); }
     }

@@ -13,6 +13,8 @@ public sealed class BookController : Component
     public List<GameObject> goPage = new();
     public int currentPageId;
     public GameObject? panelTransition;
+    /// <summary>"Baca Sendiri": pages come into view whole and silent, for the child to read and tap.</summary>
+    public bool readByMyself;
 
     public static BookController? Instance => instance is { IsAlive: true } ? instance : null;
 
@@ -27,14 +29,22 @@ public sealed class BookController : Component
         panelTransition.PlayTween("transition out");
     }
 
-    public void GeneratePage() => CurrentPage.GenerateWords();
+    public void GeneratePage()
+    {
+        if (readByMyself) CurrentPage.ShowAllWords();
+        else CurrentPage.GenerateWords();
+    }
+
+    /// <summary>The page in view.</summary>
+    public PageController PageInView => CurrentPage;
 
     public void ResetPage() => CurrentPage.ResetWord();
 
+    /// <summary>Reads the page aloud again (in Baca Sendiri too: the child asked to hear it).</summary>
     public void ReplayPage()
     {
         ResetPage();
-        GeneratePage();
+        CurrentPage.GenerateWords();
     }
 
     public float GetTotalPageAudioTime(int pageId) => goPage[pageId].RequireComponent<PageController>().totalAudioTime;

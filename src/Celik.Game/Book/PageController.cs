@@ -16,6 +16,9 @@ public sealed class PageController : Component
     public List<GameObject> btnAudio = new();
     public float totalAudioTime;
 
+    /// <summary>True from the start of the page's narration to its end (or until it is stopped).</summary>
+    public bool IsNarrating { get; private set; }
+
     protected override void Start()
     {
         SetTotalAudioTime();
@@ -25,7 +28,16 @@ public sealed class PageController : Component
     public void GenerateWords()
     {
         SetTotalAudioTime();
+        IsNarrating = true;
         StartCoroutine(IEPLayAllWord());
+    }
+
+    /// <summary>Shows every entry at once, narrating nothing (the child reads by itself), and the way to hear it.</summary>
+    public void ShowAllWords()
+    {
+        StopNarration();
+        for (var i = 0; i < goWord.Count; i++) PlayWordAnimation(i);
+        ShowAfterNarration();
     }
 
     public void ResetWord()
@@ -59,6 +71,7 @@ public sealed class PageController : Component
     public void StopNarration()
     {
         StopAllCoroutines();
+        IsNarrating = false;
         foreach (var word in goWord) WordOf(word).StopWordAudio();
     }
 
@@ -75,6 +88,12 @@ public sealed class PageController : Component
             PlayWord(i);
             yield return new WaitForSeconds(WordOf(goWord[i]).ClipLength + Pause);
         }
+        IsNarrating = false;
+        ShowAfterNarration();
+    }
+
+    private void ShowAfterNarration()
+    {
         foreach (var button in btnAudio)
         {
             button.SetActive(true);

@@ -10,6 +10,9 @@ public sealed class WordHighlight : Component
 {
     public IReadOnlyList<string> words = Array.Empty<string>();
     public IReadOnlyList<float> wordStarts = Array.Empty<float>();
+    /// <summary>A word lit by a tap (its characters in the label); -1 for none. It wins over the narration.</summary>
+    public int tapStart = -1;
+    public int tapLength;
 
     private Word? word;
     private string rangesFor = "";
@@ -21,6 +24,12 @@ public sealed class WordHighlight : Component
     {
         var label = word?.Label;
         if (word == null || label == null) return;
+        if (tapStart >= 0)
+        {
+            label.HighlightStart = tapStart;
+            label.HighlightLength = tapLength;
+            return;
+        }
         var lit = word.IsSpeaking ? WordAt(World.Clock.Now - word.SpeakingSince) : -1;
         if (lit >= 0 && label.Text != rangesFor)
         {

@@ -57,7 +57,62 @@ public static class BookScene
         flip.AutoPlayToggles = new[] { on, off };
         SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Shelf));
 
+        var card = Ui.Panel("Syllable Card", canvas, new Vector3(0, 0, 0), new Vector2(3f, 1f), Palette.Card, 0.35f, Palette.Orange, 0.07f);
+        card.DrawLayer = 30;
+        var syllableCard = card.AddComponent<SyllableCard>();
+        syllableCard.first = Palette.Blue;
+        syllableCard.second = Palette.Purple;
+        syllableCard.light = Palette.Pink;
+        // Over the open book, never past its outer edges.
+        syllableCard.leftEdge = -BookPages.Size.X + 0.2f;
+        syllableCard.rightEdge = BookPages.Size.X - 0.2f;
+        var taps = controller.GameObject.AddComponent<WordTaps>();
+        taps.content = app.Content;
+        taps.book = flip;
+        taps.card = syllableCard;
+        ReadByMyselfToggle(world, canvas, app, controller, flip, auto.GameObject, taps);
+
         controller.panelTransition = TransitionCover.Create(world);
+    }
+
+    public const string ReadByMyselfText = "Baca Sendiri";
+    public const string ReadByMyselfHint = "Sentuh perkataan untuk mendengarnya.";
+
+    /// <summary>
+    /// "Baca Sendiri" on the toolbar, remembered: while it is on, pages come into view whole and silent, never turn
+    /// by themselves, and a tapped word is heard at once; the replay button still reads the page aloud when asked.
+    /// </summary>
+    private static void ReadByMyselfToggle(World world, GameObject canvas, AppServices app, BookController controller, BookFlip flip,
+        GameObject autoPlay, WordTaps taps)
+    {
+        var pics = app.Content.Pictures;
+        var hint = Ui.Label("Read By Myself Hint", canvas, new Vector3(-4.9f, -4.38f, 0), new Vector2(5.6f, 0.8f), ReadByMyselfHint, 0.42f, Palette.SoftInk);
+        var toggle = Ui.Button("Read By Myself", canvas, new Vector3(3.9f, -4.38f, 0), new Vector2(3.6f, 1.1f), ReadByMyselfText,
+            Palette.SoftInk, () => { }, pics["book"], 0.5f);
+        var tick = Ui.Image("Tick", toggle.GameObject, new Vector3(1.95f, 0.45f, 0), new Vector2(0.6f, 0.6f), pics["tick"]).GameObject;
+        void Apply(bool on)
+        {
+            controller.readByMyself = on;
+            toggle.GameObject.RequireComponent<Panel>().Color = on ? Palette.Green : Palette.SoftInk;
+            tick.SetActive(on);
+            hint.GameObject.SetActive(on);
+            autoPlay.SetActive(!on);
+            if (on) flip.StopAutoPlay();
+        }
+        toggle.OnClick(() =>
+        {
+            var on = !controller.readByMyself;
+            world.Store.WriteInt(StoreKeys.ReadByMyself, on ? 1 : 0);
+            world.Store.Save();
+            Apply(on);
+            taps.Quiet();
+            controller.StopAllCoroutinesPreviousPage();
+            // The cover is never read; a page in view is shown whole, or read aloud once Baca Sendiri is off.
+            if (controller.currentPageId > 0) controller.GeneratePage();
+        });
+        var stored = world.Store.ReadInt(StoreKeys.ReadByMyself) == 1;
+        if (stored) flip.AutoStart = false;
+        Apply(stored);
     }
 
     /// <summary>

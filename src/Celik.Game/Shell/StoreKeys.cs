@@ -14,6 +14,8 @@ public static class StoreKeys
     public const string TotalReviewCounter = "Total Review Counter";
     public const string ReviewClicked = "Review Clicked";
     public const string PesananCounter = "Pesanan Counter";
+    /// <summary>1 while "Baca Sendiri" is on: the books narrate nothing and turn no page by themselves.</summary>
+    public const string ReadByMyself = "Read By Myself";
     /// <summary>Real: 1, 1.25 or 1.5; the device's, for every child.</summary>
     public const string TextSize = "Text Size";
     /// <summary>Integer 0 or 1.</summary>

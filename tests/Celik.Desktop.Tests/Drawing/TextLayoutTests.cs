@@ -1,4 +1,4 @@
-using Celik.Desktop.Drawing;
+using Celik.Engine;
 
 namespace Celik.Desktop.Tests.Drawing;
 

@@ -22,6 +22,9 @@ internal sealed class BookSceneFixture
     public PageController Page(int id) => Controller.goPage[id].RequireComponent<PageController>();
     public int PlayingAtOnce => Spoken.Count(s => s.IsPlaying);
 
+    /// <summary>Handles on a book scene already started.</summary>
+    public static BookSceneFixture Attach(HeadlessHost host) => new(host);
+
     /// <summary>Opens "buku_1"; without auto-play unless asked, so that only the test turns pages.</summary>
     public static BookSceneFixture Open(GameContent? content = null, bool autoPlay = false)
     {

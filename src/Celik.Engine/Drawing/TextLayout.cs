@@ -1,4 +1,4 @@
-namespace Celik.Desktop.Drawing;
+namespace Celik.Engine;
 
 /// <summary>One line of laid-out text: a range of the original text (so highlights keep their indices) and its width.</summary>
 public readonly record struct TextLine(int Start, int Length, float Width);

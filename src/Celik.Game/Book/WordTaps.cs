@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Numerics;
+using Celik.Engine;
+using Celik.Game.Content;
+using Celik.Game.Reading;
+using Celik.Game.Sound;
+
+namespace Celik.Game.Books;
+
+/// <summary>
+/// Help with a word of the page in view. Once the page's narration has finished (never during it, which would pull a
+/// young reader away from the voice), a tap on a word plays the word and lights it; a second tap on the same word
+/// within <see cref="SecondTapWindow"/> seconds shows it split into syllables ("ba · tu") above the word, lights each
+/// syllable as its stretch of the word clip plays, then joins it again and plays it whole. Each tap is a "help_tap"
+/// event (result 1 for a syllable tap), and under auto-play it gives the page its whole stay again.
+/// The hit boxes come from the layout that draws the label (<see cref="TextPlacement"/>).
+/// </summary>
+public sealed class WordTaps : Component, Shell.IDemoPlayable
+{
+    public const float SecondTapWindow = 3f;
+    private const float TapSlop = 0.35f;
+    private const float SyllableGap = 0.2f;
+
+    public GameContent? content;
+    public BookFlip? book;
+    public SyllableCard? card;
+
+    private Vector2 downAt;
+    private bool pressed;
+    // A press on a word near the page's edge also lifts the page, which falls back when let go; only a book that
+    // was already turning before the press refuses the tap.
+    private bool turningBeforePress;
+    private bool turningLastFrame;
+    private WordHighlight? lastSentence;
+    private int lastWord = -1;
+    private double lastAt = double.NegativeInfinity;
+    private WordHighlight? lit;
+    private AudioSource? speaking;
+
+    /// <summary>The sentence and word of the last tap that was taken, for the tests and the screenshots.</summary>
+    public (WordHighlight Sentence, int Word)? LastTap { get; private set; }
+
+    protected override void Update()
+    {
+        var at = World.Camera.ScreenToWorld(Input.PointerPosition);
+        var point = new Vector2(at.X, at.Y);
+        // The word is found where the press lands, before a page lifted by a press near its edge moves the words.
+        if (Input.PointerWentDown) { downAt = point; pressed = true; turningBeforePress = turningLastFrame; pressedWord = Find(point); }
+        else if (Input.PointerWentUp && pressed)
+        {
+            pressed = false;
+            if (Vector2.Distance(point, downAt) <= TapSlop && !turningBeforePress && pressedWord is { } hit) Take(hit);
+        }
+    }
+
+    private (WordHighlight Sentence, int Index, (int Start, int Length) Range, (Vector2 Center, Vector2 Size) Box)? pressedWord;
+
+    protected override void Start()
+    {
+        // A press on a word is for the word: the page under it is not lifted (its margins still turn it).
+        if (book != null) book.LeavePressAt = point => Find(point) != null;
+    }
+
+    protected override void LateUpdate() => turningLastFrame = book is { IsFlipping: true } && !pressed;
+
+    /// <summary>Handles a tap at a world point; true when it was taken as help with a word.</summary>
+    public bool Tap(Vector2 point)
+    {
+        if (Find(point) is not { } hit) return false;
+        Take(hit);
+        return true;
+    }
+
+    private void Take((WordHighlight Sentence, int Index, (int Start, int Length) Range, (Vector2 Center, Vector2 Size) Box) hit)
+    {
+        // Narration may have begun since the press (a page that came into view).
+        if (BookController.Instance is not { } controller || controller.PageInView.IsNarrating) return;
+        Help(hit.Sentence, hit.Index, hit.Range, hit.Box);
+    }
+
+    /// <summary>The word drawn under a world point on the page in view, once its narration has finished.</summary>
+    private (WordHighlight Sentence, int Index, (int Start, int Length) Range, (Vector2 Center, Vector2 Size) Box)? Find(Vector2 point)
+    {
+        var controller = BookController.Instance;
+        if (controller == null || content == null) return null;
+        var page = controller.PageInView;
+        if (page.IsNarrating) return null;
+        foreach (var entry in page.goWord)
+        {
+            var highlight = entry.GetComponent<WordHighlight>();
+            var label = entry.GetComponent<Word>()?.Label;
+            if (highlight == null || label == null || label.GameObject.LocalScale.X < 0.9f) continue;
+            var ranges = WordRanges.Of(label.Text, highlight.words);
+            for (var i = 0; i < ranges.Count; i++)
+            {
+                if (TextPlacement.RangeBox(label, ranges[i].Start, ranges[i].Length) is not { } box || !TextPlacement.Contains(box, point)) continue;
+                return (highlight, i, ranges[i], box);
+            }
+        }
+        return null;
+    }
+
+    private void Help(WordHighlight sentence, int index, (int Start, int Length) range, (Vector2 Center, Vector2 Size) box)
+    {
+        var word = WordSyllables.For(content!, sentence.words[index]);
+        if (word == null) return;
+        var now = World.Clock.Now;
+        var second = sentence == lastSentence && index == lastWord && now - lastAt <= SecondTapWindow;
+        World.Events.Write(EventLog.HelpTap, word.Word.ToLowerInvariant(), second ? 1 : 0);
+        if (book is { AutoPlayRunning: true }) book.RestartCountdownForCurrentPage();
+        Quiet();
+        LastTap = (sentence, index);
+        lit = sentence;
+        sentence.tapStart = range.Start;
+        sentence.tapLength = range.Length;
+        if (second)
+        {
+            // A third tap starts again with the whole word.
+            lastSentence = null;
+            lastWord = -1;
+            StartCoroutine(Syllables(word, box));
+        }
+        else
+        {
+            lastSentence = sentence;
+            lastWord = index;
+            lastAt = now;
+            StartCoroutine(Whole(word.Whole));
+        }
+    }
+
+    private IEnumerator Whole(AudioClip clip)
+    {
+        speaking = PlayAudio.Instance?.PlayAudioClipHandle(clip);
+        yield return new WaitForSeconds(clip.Length + 0.1f);
+        Unlight();
+    }
+
+    private IEnumerator Syllables(WordSyllables word, (Vector2 Center, Vector2 Size) box)
+    {
+        card?.Show(word.Syllables, box.Center + new Vector2(0, box.Size.Y * 0.5f + 0.75f));
+        for (var i = 0; i < word.Pieces.Count; i++)
+        {
+            card?.Light(i);
+            speaking = PlayAudio.Instance?.PlayAudioClipHandle(word.Pieces[i]);
+            yield return new WaitForSeconds(word.Pieces[i].Length + SyllableGap);
+        }
+        card?.Hide();
+        speaking = PlayAudio.Instance?.PlayAudioClipHandle(word.Whole);
+        yield return new WaitForSeconds(word.Whole.Length + 0.1f);
+        Unlight();
+    }
+
+    /// <summary>Stops the help being given: its sound, its card and its light.</summary>
+    public void Quiet()
+    {
+        StopAllCoroutines();
+        speaking?.Stop();
+        speaking = null;
+        card?.Hide();
+        Unlight();
+    }
+
+    private void Unlight()
+    {
+        if (lit != null) { lit.tapStart = -1; lit.tapLength = 0; }
+        lit = null;
+    }
+
+    protected override void OnDisable() => Quiet();
+
+    private int demoPage = -1;
+    private int demoTaps;
+
+    /// <summary>
+    /// The built-in player asks for help once a page: after its narration it taps the page's longest word twice,
+    /// hearing it whole and then in syllables.
+    /// </summary>
+    public Shell.DemoMove? NextDemoMove(GameRandom random)
+    {
+        if (BookController.Instance is not { } controller || controller.currentPageId == 0 || book is { IsFlipping: true }) return null;
+        if (controller.currentPageId != demoPage) { demoPage = controller.currentPageId; demoTaps = 0; }
+        var page = controller.PageInView;
+        if (demoTaps >= 2 || page.IsNarrating || page.goWord.Count == 0) return null;
+        var entry = page.goWord[0];
+        var highlight = entry.GetComponent<WordHighlight>();
+        var label = entry.GetComponent<Word>()?.Label;
+        if (highlight == null || label == null || label.GameObject.LocalScale.X < 0.99f) return null;
+        var ranges = WordRanges.Of(label.Text, highlight.words);
+        if (ranges.Count == 0) return null;
+        var longest = Enumerable.Range(0, ranges.Count).MaxBy(i => ranges[i].Length);
+        if (TextPlacement.RangeBox(label, ranges[longest].Start, ranges[longest].Length) is not { } box) return null;
+        demoTaps++;
+        return new Shell.DemoMove(new Vector3(box.Center, 0));
+    }
+}
