@@ -20,7 +20,8 @@ public static class SukuKataScene
         var canvas = frame.Canvas;
         GameFrame.Instruction(canvas, "Susun suku kata untuk gambar.");
         var step = pool.Steps[SukuKataProgress.CurrentStep(world.Store, pool)];
-        Ui.Label("Step", canvas, new Vector3(4.6f, 2.6f, 0), new Vector2(5.5f, 0.7f), step.Name, 0.45f, Palette.SoftInk);
+        // The step being played, small, under the question count (the result panel covers it).
+        Ui.Label("Step", canvas, new Vector3(0, 3.55f, 0), new Vector2(5f, 0.5f), step.Name, 0.38f, Palette.SoftInk);
 
         var picture = MatchSceneKit.Slots(canvas, "Picture", new[] { new Vector3(0, 1.75f, 0) });
         var destinations = MatchSceneKit.Slots(canvas, "Destinations",
