@@ -8,9 +8,8 @@ public static class ScreenCapture
     /// <summary>Call after the frame is drawn and before it is shown. False when the file could not be written.</summary>
     public static bool Save(string path)
     {
+        // The command line made sure the folder is there.
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         // raylib's own screenshot call keeps only the file name and writes into the working folder.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -196,7 +196,8 @@ public sealed class WindowHost : IDisposable
                 var painted = Paint(world, renderer, redraw, canvas, width, height);
                 Raylib.BeginDrawing();
                 presenter.Draw(canvas, painted, width, height);
-                if (shoot && !ScreenCapture.Save(screenshot!)) session.Log.Line($"The screenshot could not be written to {screenshot}.");
+                var written = shoot && ScreenCapture.Save(screenshot!);
+                if (shoot && !written) session.Log.Line($"The screenshot could not be written to {screenshot}.");
                 presenter.Show();
                 redraw.Shown(width, height, focused, seconds);
                 milestones?.FrameDrawn(world);
@@ -207,7 +208,8 @@ public sealed class WindowHost : IDisposable
                     NativeHeap.KeepLargeBlocksApart();
                     heapTuned = true;
                 }
-                if (shoot) return 0;
+                // A screenshot asked for and not written is the command line's failure: never "done" without the file.
+                if (shoot) return written ? 0 : CommandLine.UsageError;
             }
             else
             {

@@ -1,3 +1,4 @@
+using Celik.Desktop.Cli;
 using Celik.Desktop.Window;
 using SkiaSharp;
 using Xunit.Abstractions;
@@ -75,6 +76,22 @@ public sealed class WindowSmokeTests : IDisposable
         using var bitmap = SKBitmap.Decode(png);
         Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
         Assert.Single(result.Output.Split('\n'), l => l.Trim() == "The window asked for (16384x16384) is larger than the screen; it opens at 1280x720.");
+    }
+
+    [Fact]
+    public void a_screenshot_that_cannot_be_written_is_said_in_one_line_and_exits_two()
+    {
+        if (_display.Name == null)
+        {
+            _output.WriteLine("Not run: " + _display.Unavailable);
+            return;
+        }
+        // /proc is there and takes no new file, whoever runs the test.
+        var result = AppProcess.Run(
+            new[] { "--scene", "home", "--screenshot", "/proc/celik.png", "--after", "1", "--data-dir", Path.Combine(_folder, "data"), "--mute" },
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(result.ExitCode == CommandLine.UsageError, result.ToString());
+        Assert.Single(result.Output.Split('\n'), l => l.Trim() == "The screenshot could not be written to /proc/celik.png.");
     }
 
     [Fact]
