@@ -24,12 +24,18 @@ if (content == null)
 
 if (soak) return SoakBench.Run(content, soakHours, Console.Out);
 
+// The check reads every file whole (each SVG parsed, each PNG and clip decoded): far more than a start does.
+var checkWatch = Stopwatch.StartNew();
+var checkExit = ContentCheck.Run(folder, TextWriter.Null);
+checkWatch.Stop();
+
 var app = new AppServices(content, new InstantWarmup());
 var demoApp = app with { Demo = true };
 var scenes = SceneCatalog.Create(app).Names.ToArray();
 
 Console.WriteLine($"Celik bench — {Environment.ProcessorCount} cores, .NET {Environment.Version}, {RuntimeInfo()}");
 Console.WriteLine($"content load (clips and pictures read): {loadWatch.Elapsed.TotalMilliseconds:F1} ms");
+Console.WriteLine($"content check (every file read whole, --check-content): {checkWatch.Elapsed.TotalMilliseconds:F0} ms, exit {checkExit}");
 Console.WriteLine();
 Console.WriteLine("| scene | load ms | frame median ms | frame p99 ms | bytes / steady frame | bytes in busiest frame | objects |");
 Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
