@@ -7,12 +7,15 @@ public static class Printable
 {
     public const int MaxLength = 40;
 
-    public static string Quote(string text)
+    public static string Quote(string text) => Quote(text, MaxLength);
+
+    /// <summary>The text on one line with every control byte shown as '?', cut after <paramref name="max"/> characters.</summary>
+    public static string Quote(string text, int max)
     {
-        var sb = new StringBuilder(Math.Min(text.Length, MaxLength + 1));
+        var sb = new StringBuilder(Math.Min(text.Length, max + 1));
         foreach (var rune in text.EnumerateRunes())
         {
-            if (sb.Length >= MaxLength)
+            if (sb.Length >= max)
             {
                 sb.Append('…');
                 break;

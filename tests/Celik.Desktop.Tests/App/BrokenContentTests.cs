@@ -55,6 +55,7 @@ public sealed class BrokenContentTests : IClassFixture<XDisplay>
         { "a number too large in YAML", new(f => f.Replace("skins.yaml", "price: 30", "price: 99999999999999"), "skins.yaml", "this number is too large", true) },
         { "a list where YAML expects a value", new(f => f.Replace("skins.yaml", "price: 30", "price: [1, 2]"), "skins.yaml", "not of the kind expected here", true) },
         { "a text where YAML expects a list", new(f => f.Replace("books.yaml", "sentences: [kucing_minum, ikan_berenang]", "sentences: 7"), "books.yaml", "a list is expected here", true) },
+        { "a picture path with terminal control bytes", new(f => f.Replace("bank.yaml", "picture: pictures/lembu.svg", "picture: \"pictures/\\x1b[2J\\nlembu.svg\""), "bank.yaml: lembu_tidur", "?[2J?lembu.svg' is missing or empty", true) },
         { "a font cut to 100 KB", new(f => Bytes(f, "fonts/Andika-Regular.ttf", Font[..100_000]), "fonts/Andika-Regular.ttf: font:", "cut short", false) },
         { "a font cut to 1 KB", new(f => Bytes(f, "fonts/Andika-Regular.ttf", Font[..1_000]), "fonts/Andika-Regular.ttf: font:", "cut short", false) },
         { "an SVG of 10,000 nested groups", new(f => f.Write(Kucing, HostileFiles.NestedSvg(10_000)), "bank.yaml: kucing_minum", "nested deeper than 64 levels", true) },

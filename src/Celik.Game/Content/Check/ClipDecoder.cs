@@ -15,7 +15,8 @@ public static class ClipDecoder
     public static ClipSound? Decode(string path, out string? problem)
     {
         string? reason = null;
-        var decode = Task.Run(() => Run(path, out reason));
+        // A thread of its own: a decode that never ends must not hold one of the pool's, which the others share.
+        var decode = Task.Factory.StartNew(() => Run(path, out reason), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         if (!decode.Wait(TimeLimit))
         {
             problem = $"its audio does not finish decoding within {TimeLimit.TotalSeconds:0} s: it is damaged";
@@ -44,9 +45,9 @@ public static class ClipDecoder
                 problem = "it says it lasts longer than any clip the app plays: it is damaged";
                 return null;
             }
-            var mono = new float[Math.Max(1, stated)];
+            var meter = new ClipSound.Meter(reader.SampleRate);
             var buffer = new float[4096 * channels];
-            long frames = 0;
+            var mono = new float[4096];
             var stalls = 0;
             while (true)
             {
@@ -58,26 +59,25 @@ public static class ClipDecoder
                     continue;
                 }
                 var got = read / channels;
-                if (frames + got > bound)
+                if (meter.Samples + got > bound)
                 {
                     problem = "its audio goes on past the length its pages give: it is damaged";
                     return null;
                 }
-                if (frames + got > mono.Length) Array.Resize(ref mono, (int)Math.Min(bound, Math.Max(mono.Length * 2L, frames + got)));
                 for (var i = 0; i < got; i++)
                 {
                     var sum = 0f;
                     for (var c = 0; c < channels; c++) sum += buffer[i * channels + c];
-                    mono[frames + i] = sum / channels;
+                    mono[i] = sum / channels;
                 }
-                frames += got;
+                meter.Add(mono.AsSpan(0, got));
             }
-            if (frames == 0)
+            if (meter.Samples == 0)
             {
                 problem = "its audio holds no sound at all";
                 return null;
             }
-            return ClipSound.Measure(mono.AsSpan(0, (int)frames), reader.SampleRate);
+            return meter.Result();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

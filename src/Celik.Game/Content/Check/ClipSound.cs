@@ -12,28 +12,48 @@ public sealed record ClipSound(double Seconds, float Peak, double LoudnessDb, do
 
     public static ClipSound Measure(ReadOnlySpan<float> mono, int sampleRate)
     {
-        var frame = Math.Max(1, sampleRate / 50);
-        double total = 0, frameSum = 0;
-        var peak = 0f;
-        long full = 0;
-        var frames = new List<double>(mono.Length / frame + 1);
-        for (var i = 0; i < mono.Length; i++)
+        var meter = new Meter(sampleRate);
+        meter.Add(mono);
+        return meter.Result();
+    }
+
+    /// <summary>Takes a clip's samples as they are decoded, so no clip is ever held whole.</summary>
+    public sealed class Meter(int sampleRate)
+    {
+        private readonly int _frame = Math.Max(1, sampleRate / 50);
+        private readonly List<double> _frames = [];
+        private double _total, _frameSum;
+        private int _inFrame;
+        private float _peak;
+        private long _full, _count;
+
+        public long Samples => _count;
+
+        public void Add(ReadOnlySpan<float> mono)
         {
-            var x = mono[i];
-            var a = MathF.Abs(x);
-            if (a > peak) peak = a;
-            if (a >= FullScale) full++;
-            total += x * x;
-            frameSum += x * x;
-            if ((i + 1) % frame == 0)
+            foreach (var x in mono)
             {
-                frames.Add(10 * Math.Log10(frameSum / frame + Floor));
-                frameSum = 0;
+                var a = MathF.Abs(x);
+                if (a > _peak) _peak = a;
+                if (a >= FullScale) _full++;
+                _total += x * x;
+                _frameSum += x * x;
+                if (++_inFrame == _frame)
+                {
+                    _frames.Add(10 * Math.Log10(_frameSum / _frame + Floor));
+                    _frameSum = 0;
+                    _inFrame = 0;
+                }
             }
+            _count += mono.Length;
         }
-        var mean = frames.Count == 0 ? 0 : frames.Average();
-        var spread = frames.Count == 0 ? 0 : Math.Sqrt(frames.Sum(d => (d - mean) * (d - mean)) / frames.Count);
-        var n = Math.Max(1, mono.Length);
-        return new ClipSound(mono.Length / (double)sampleRate, peak, 10 * Math.Log10(total / n + Floor), spread, full / (double)n);
+
+        public ClipSound Result()
+        {
+            var mean = _frames.Count == 0 ? 0 : _frames.Average();
+            var spread = _frames.Count == 0 ? 0 : Math.Sqrt(_frames.Sum(d => (d - mean) * (d - mean)) / _frames.Count);
+            var n = Math.Max(1, _count);
+            return new ClipSound(_count / (double)sampleRate, _peak, 10 * Math.Log10(_total / n + Floor), spread, _full / (double)n);
+        }
     }
 }
