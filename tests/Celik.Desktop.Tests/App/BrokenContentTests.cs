@@ -11,7 +11,8 @@ namespace Celik.Desktop.Tests.App;
 /// app run headless, which must exit 1 with the problem on its lines, or, for what only the check can find, play on
 /// calmly. Never a stack trace, a .NET type's name or raw bytes.
 /// </summary>
-public sealed class BrokenContentTests : IClassFixture<XDisplay>
+[Collection(WindowTests.Name)]
+public sealed class BrokenContentTests
 {
     private static readonly string Committed = ContentLocator.Find()!;
     private static readonly byte[] Font = File.ReadAllBytes(Path.Combine(Committed, "fonts", "Andika-Regular.ttf"));
