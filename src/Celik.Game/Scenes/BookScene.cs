@@ -55,7 +55,7 @@ public static class BookScene
         var on = Ui.Image("On", auto.GameObject, Vector3.Zero, new Vector2(0.75f, 0.75f), pics["autoplay_on"]).GameObject;
         var off = Ui.Image("Off", auto.GameObject, Vector3.Zero, new Vector2(0.75f, 0.75f), pics["autoplay_off"]).GameObject;
         flip.AutoPlayToggles = new[] { on, off };
-        SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Shelf));
+        SceneKit.BackArrow(canvas, app, "Back", TransitionCover.GoTo(SceneNames.Shelf));
 
         var card = Ui.Panel("Syllable Card", canvas, new Vector3(0, 0, 0), new Vector2(3f, 1f), Palette.Card, 0.35f, Palette.Orange, 0.07f);
         card.DrawLayer = 30;
@@ -72,7 +72,7 @@ public static class BookScene
         taps.card = syllableCard;
         ReadByMyselfToggle(world, canvas, app, controller, flip, auto.GameObject, taps);
 
-        controller.panelTransition = TransitionCover.Create(world);
+        controller.panelTransition = SceneKit.CoverForController(world);
     }
 
     public const string ReadByMyselfText = "Baca Sendiri";

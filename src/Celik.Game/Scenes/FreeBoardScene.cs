@@ -8,10 +8,12 @@ namespace Celik.Game.Scenes;
 
 /// <summary>
 /// "papan_padanan": a hand-placed board of words, each with a dashed box above it, and the pictures below in
-/// another order; drag each picture into its word's box. When the board is done, the closing show.
+/// another order; drag each picture into its word's box. When the board is done, the closing: praise and bursts, no stars.
 /// </summary>
 public static class FreeBoardScene
 {
+    public const string AllRightText = "Semua betul!";
+
     public static void Build(World world, AppServices app)
     {
         var board = app.Content.FreeBoard;
@@ -19,7 +21,7 @@ public static class FreeBoardScene
         var frame = GameFrame.Begin(world, app, SceneNames.FreeBoard, withRound: false);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        // The free board pays no stars: a balance that stays put under the closing show's three stars would puzzle the child.
+        // The free board pays no stars, so it shows no balance either.
         canvas.FindChild("Star Counter")?.SetActive(false);
         var pause = canvas.FindChild(PausePanel.ButtonName);
         if (pause != null) pause.LocalPosition = new Vector3(7.8f, SceneKit.TopBarY, 0);
@@ -63,9 +65,13 @@ public static class FreeBoardScene
         var result = ResultPanel.Build(frame.System, canvas, app, SceneNames.GamesMenu);
         controller.panelGameOver = result.panelGameOver;
         controller.star = result.star;
+        // No stars on this board's panel, not even empty ones: in their place it says that every pair is right.
+        foreach (var star in result.star) star.Parent?.SetActive(false);
+        Ui.Label("All Right", result.panelGameOver!, new Vector3(0, 0.35f, 0), new Vector2(9f, 1.6f), AllRightText, 1.1f, Palette.Teal);
         var show = go.AddComponent<FreeBoardShow>();
         show.board = controller;
         show.panelBackdrop = result.panelBackdrop;
+        show.panelGameOver = result.panelGameOver;
         show.panelButtons = result.panelButtons;
     }
 

@@ -31,7 +31,7 @@ public static class GameFrame
         var brokenRule = GameReadiness.BrokenRule(sceneName, app.Content);
         var system = SceneKit.Common(world, app, SceneNames.GamesMenu);
         var canvas = SceneKit.Canvas(world);
-        SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu));
+        SceneKit.BackArrow(canvas, app, "Kembali", TransitionCover.GoTo(SceneNames.GamesMenu));
         var counter = SceneKit.StarCounter(canvas, app);
         // Above the result's backdrop, so the child sees the balance grow when the stars are paid.
         counter.GameObject.DrawLayer = ResultPanel.DrawLayer + 5;

@@ -29,7 +29,7 @@ public static class GamesMenuScene
         var pics = app.Content.Pictures;
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
-        SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.Home));
+        SceneKit.BackArrow(canvas, app, "Kembali", TransitionCover.GoTo(SceneNames.Home));
         SceneKit.StarCounter(canvas, app);
         OwlBuilder.Add(canvas, app, new Vector3(-3.3f, 3.7f, 0), 1.5f);
         Ui.Label("Title", canvas, new Vector3(0.4f, 3.7f, 0), new Vector2(6f, 1.3f), "Jom Bermain!", 1.0f, Palette.Teal);
@@ -47,7 +47,7 @@ public static class GamesMenuScene
         var tile = Ui.Panel(game.Name, parent, Vector3.Zero, size, game.Colour, 0.6f, Color.White, 0.12f);
         tile.AddComponent<Collider2D>().Size = size;
         tile.AddComponent<ButtonScaling>();
-        tile.AddComponent<Button>().OnClick(() => LoadScene.Instance?.LoadLevel(game.Scene));
+        tile.AddComponent<Button>().OnClick(TransitionCover.GoTo(game.Scene));
         tile.AddComponent<Focusable>().IsMain = true;
         Ui.Panel("Badge", tile, new Vector3(0, 0.5f, 0), new Vector2(2.1f, 2.1f), Color.White.WithAlpha(0.9f), 1.05f);
         Ui.Image("Icon", tile, new Vector3(0, 0.5f, 0), new Vector2(1.6f, 1.6f), icon);

@@ -39,6 +39,7 @@ public static class HomePrompts
         Ui.IconButton("Close", bubble, new Vector3(BubbleSize.X / 2 - 0.85f, 0, 0), 1.15f, app.Content.Pictures["tick"], Palette.Teal,
             () => bubble.SetActive(false));
         bubble.Tweens().Add("move in", Tween.Move(BubblePlace + new Vector3(0, -3f, 0), BubblePlace, 0.6f, Ease.OutBack));
+        ClosablePanel.Add(bubble);
         bubble.SetActive(false);
         return bubble;
     }
@@ -57,6 +58,7 @@ public static class HomePrompts
             panel.SetActive(false);
         }, app.Content.Pictures["star"]);
         Ui.Button("Nanti", card, new Vector3(2.1f, -1.7f, 0), new Vector2(3.6f, 1.1f), "Nanti", Palette.SoftInk, () => panel.SetActive(false));
+        ClosablePanel.Add(panel);
         panel.SetActive(false);
         return panel;
     }

@@ -40,9 +40,9 @@ public static class HomeScene
 
         var menu = Ui.Node("Menu", canvas, new Vector3(2.6f, 0.1f, 0));
         var size = new Vector2(5.2f, 1.45f);
-        Ui.Button("Baca", menu, new Vector3(0, 1.65f, 0), size, "Baca", Palette.Orange, () => LoadScene.Instance?.LoadLevel(SceneNames.Shelf), pics["book"], 1.0f).Main();
-        Ui.Button("Main", menu, new Vector3(0, -0.05f, 0), size, "Main", Palette.Blue, () => LoadScene.Instance?.LoadLevel(SceneNames.GamesMenu), pics["play"], 1.0f);
-        Ui.Button("Kedai", menu, new Vector3(0, -1.75f, 0), size, "Kedai", Palette.Pink, () => LoadScene.Instance?.LoadLevel(SceneNames.Shop), pics["shop"], 1.0f);
+        Ui.Button("Baca", menu, new Vector3(0, 1.65f, 0), size, "Baca", Palette.Orange, TransitionCover.GoTo(SceneNames.Shelf), pics["book"], 1.0f).Main();
+        Ui.Button("Main", menu, new Vector3(0, -0.05f, 0), size, "Main", Palette.Blue, TransitionCover.GoTo(SceneNames.GamesMenu), pics["play"], 1.0f);
+        Ui.Button("Kedai", menu, new Vector3(0, -1.75f, 0), size, "Kedai", Palette.Pink, TransitionCover.GoTo(SceneNames.Shop), pics["shop"], 1.0f);
 
         var (settings, card) = SoundSettingsPanel.Build(canvas, app, SettingsPanelName, "Tetapan", pics["settings"], 6.2f);
         Ui.Button("Kembali", card, new Vector3(0, -6.2f / 2f + 0.95f, 0), new Vector2(4.2f, 1.2f), "Kembali", Palette.Teal,
@@ -63,7 +63,7 @@ public static class HomeScene
         platform.goAndroidSetTrue = new[] { quit };
         platform.goIOSSetFalse = new[] { quit };
 
-        controller.panelTransition = TransitionCover.Create(world);
+        controller.panelTransition = SceneKit.CoverForController(world);
         HomePrompts.Add(world, canvas, app);
     }
 }

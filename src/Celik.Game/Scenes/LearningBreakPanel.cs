@@ -31,6 +31,7 @@ public static class LearningBreakPanel
         var component = host.AddComponent<LearningBreak>();
         Ui.Button("Close", card, new Vector3(4.75f, 3.35f, 0), new Vector2(1.1f, 1.1f), "X", Palette.Pink, component.Close, fontSize: 0.6f);
         component.panelBreak = panel;
+        ClosablePanel.Add(panel, component.Close);
         component.imgSentence = picture;
         component.textSentence = sentence;
         component.textCountdown = count;

@@ -22,7 +22,7 @@ public static class PausePanel
         Ui.Button("Teruskan", card, new Vector3(-2.4f, bottom, 0), new Vector2(4.2f, 1.2f), "Teruskan", Palette.Green,
             () => toggles.SetActiveFalseWithTransition(root), pics["play"], 0.7f).Main();
         Ui.Button("Menu", card, new Vector3(2.4f, bottom, 0), new Vector2(4.2f, 1.2f), "Menu", Palette.Blue,
-            () => LoadScene.Instance?.LoadLevel(menuScene), pics["back"], 0.7f);
+            TransitionCover.GoTo(menuScene), pics["back"], 0.7f);
         Ui.IconButton(ButtonName, canvas, buttonPosition, 1.2f, pics["pause"], Palette.Teal,
             () => toggles.SetActiveTrueWithTransition(root));
         return root;

@@ -14,7 +14,7 @@ public static class PreloaderScene
     public static void Build(World world, AppServices app)
     {
         var pics = app.Content.Pictures;
-        SceneKit.Common(world, app, backScene: null);
+        SceneKit.Common(world, app, backScene: null, cover: false);
         var canvas = SceneKit.Canvas(world);
         canvas.AddComponent<IphoneCanvasScaler>().canvas = canvas;
         Scenery.AddSky(world, canvas, pics);

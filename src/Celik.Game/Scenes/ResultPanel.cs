@@ -53,9 +53,9 @@ public static class ResultPanel
         buttons.Tweens().Add("appear", Tween.Scale(0.6f, 1f, 0.35f), Tween.Fade(0f, 1f, 0.25f));
         var buttonSize = new Vector2(4.3f, 1.35f);
         Ui.Button(ReplayText, buttons, new Vector3(-2.45f, 0, 0), buttonSize, ReplayText, Palette.Green,
-            () => LoadScene.Instance?.RestartLevel(), pics["replay"], 0.6f).Main();
+            TransitionCover.GoTo(null), pics["replay"], 0.6f).Main();
         Ui.Button(MenuText, buttons, new Vector3(2.45f, 0, 0), buttonSize, MenuText, Palette.Blue,
-            () => LoadScene.Instance?.LoadLevel(menuScene), pics["play"], 0.6f);
+            TransitionCover.GoTo(menuScene), pics["play"], 0.6f);
         buttons.SetActive(false);
         panel.SetActive(false);
 

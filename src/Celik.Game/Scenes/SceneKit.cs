@@ -13,15 +13,21 @@ namespace Celik.Game.Scenes;
 /// </summary>
 public static class SceneKit
 {
-    /// <summary>Adds the common objects; the back key loads <paramref name="backScene"/> (null: the back key quits).</summary>
-    public static GameObject Common(World world, AppServices app, string? backScene)
+    /// <summary>
+    /// Adds the common objects; the back key loads <paramref name="backScene"/> (null: the back key quits). With
+    /// <paramref name="cover"/> the scene has a transition cover that uncovers it as it opens and that its buttons
+    /// bring in before they change the scene.
+    /// </summary>
+    public static GameObject Common(World world, AppServices app, string? backScene, bool cover = true)
     {
         world.Background = Palette.Background;
         AccessSettings.Apply(world);
         var system = world.Add(new GameObject("System"));
         system.AddComponent<PlayAudio>();
         Bursts.AddSpawner(system, app.Content);
-        system.AddComponent<LoadScene>();
+        // A delayed load waits for the cover to come in.
+        system.AddComponent<LoadScene>().delayTime = TransitionCover.InLength;
+        if (cover) TransitionCover.Create(world, uncoverOnStart: true);
         var back = system.AddComponent<BackButton>();
         if (backScene == null) back.quitApplication = true;
         else back.sceneNameToLoad = backScene;
@@ -39,6 +45,15 @@ public static class SceneKit
     /// <summary>The way back, in the same corner, size and colour on every screen, so a child learns it once.</summary>
     public static Button BackArrow(GameObject canvas, AppServices app, string name, Action onClick) =>
         Ui.IconButton(name, canvas, new Vector3(-8.0f, TopBarY, 0), 1.2f, app.Content.Pictures["back"], Palette.Orange, onClick);
+
+    /// <summary>The scene's cover, handed to the scene's controller, which uncovers the scene itself.</summary>
+    public static GameObject? CoverForController(World world)
+    {
+        var cover = TransitionCover.Of(world);
+        var taps = cover?.GetComponent<CoverTaps>();
+        if (taps != null) taps.uncoverOnStart = false;
+        return cover;
+    }
 
     /// <summary>The canvas root of a scene's screen objects.</summary>
     public static GameObject Canvas(World world) => world.Add(new GameObject("Canvas"));

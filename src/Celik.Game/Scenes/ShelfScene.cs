@@ -23,7 +23,7 @@ public static class ShelfScene
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
         Ui.Label("Title", canvas, new Vector3(0, SceneKit.TopBarY, 0), new Vector2(10, 1.2f), "Rak Buku", 1.0f, Palette.Teal);
-        SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Home));
+        SceneKit.BackArrow(canvas, app, "Back", TransitionCover.GoTo(SceneNames.Home));
 
         var rows = new List<List<Entry>>();
         foreach (var level in ShelfOrder(content.Books).GroupBy(i => content.Books[i].Level))
@@ -61,7 +61,7 @@ public static class ShelfScene
             {
                 var e = rows[row][col];
                 var x = (col - (inRow - 1) / 2f) * (shelves > 2 ? CoverSize.X * scale + 0.9f : (CoverSize.X + 0.25f) * (shelves > 1 ? 1f : Math.Max(scale, 0.9f)));
-                Cover(shelf, e, new Vector3(x, y, 0), scale, () => world.LoadScene(e.Scene));
+                Cover(shelf, e, new Vector3(x, y, 0), scale, TransitionCover.GoTo(e.Scene));
             }
         }
     }

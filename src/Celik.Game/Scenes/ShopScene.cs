@@ -27,7 +27,7 @@ public static class ShopScene
         var pics = app.Content.Pictures;
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
-        SceneKit.BackArrow(canvas, app, "Kembali", () => world.LoadScene(SceneNames.Home));
+        SceneKit.BackArrow(canvas, app, "Kembali", TransitionCover.GoTo(SceneNames.Home));
         Ui.Label("Title", canvas, new Vector3(-5.3f, SceneKit.TopBarY, 0), new Vector2(4.5f, 1.1f), "Kedai", 1.0f, Palette.Pink);
         SceneKit.StarCounter(canvas, app);
 

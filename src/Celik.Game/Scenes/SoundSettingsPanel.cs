@@ -50,6 +50,7 @@ public static class SoundSettingsPanel
         root.Tweens()
             .Add("move in", Tween.Fade(0f, 1f, 0.25f), Tween.Move(Below, Vector3.Zero, 0.35f, Ease.OutBack))
             .Add("move out", Tween.Fade(1f, 0f, 0.2f).ThenHide(), Tween.Move(Vector3.Zero, Below, 0.2f, Ease.InQuad));
+        ClosablePanel.Add(root, () => root.RestartTween("move out"), closingAnimation: "move out");
         root.SetActive(false);
         return (root, card);
     }

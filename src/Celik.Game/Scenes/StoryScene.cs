@@ -20,7 +20,7 @@ public static class StoryScene
         SceneKit.Common(world, app, SceneNames.Shelf);
         var canvas = SceneKit.Canvas(world);
         Ui.Label("Title", canvas, new Vector3(0, SceneKit.TopBarY, 0), new Vector2(12, 1.1f), story.Title, 0.9f, Palette.Teal);
-        SceneKit.BackArrow(canvas, app, "Back", () => world.LoadScene(SceneNames.Shelf));
+        SceneKit.BackArrow(canvas, app, "Back", TransitionCover.GoTo(SceneNames.Shelf));
 
         var pageObject = Ui.Node("Story", canvas, new Vector3(0, -0.1f, 0));
         var page = pageObject.AddComponent<PageController>();
@@ -57,6 +57,6 @@ public static class StoryScene
             reader.Replay, pics["replay"], 0.5f);
 
         var controller = canvas.AddComponent<DuaPerengganSceneController>();
-        controller.panelTransition = TransitionCover.Create(world);
+        controller.panelTransition = SceneKit.CoverForController(world);
     }
 }

@@ -16,7 +16,7 @@ public class ShelfAndStoryTests
         var host = GameHarness.Start(SceneNames.Shelf);
         host.Step();
         host.Tap(path);
-        host.Step();
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
         Assert.Equal(scene, host.World.ActiveSceneName);
     }
 

@@ -1,5 +1,6 @@
 using Celik.Engine;
 using Celik.Game.Content;
+using Celik.Game.Feedback;
 using Celik.Game.Matching;
 using Celik.Game.Matching.FreeMatching;
 using Celik.Game.Scenes;
@@ -56,17 +57,25 @@ public class FreeBoardTests
     }
 
     [Fact]
-    public void once_the_board_is_done_the_stars_come_in_and_then_the_buttons()
+    public void once_the_board_is_done_it_closes_with_praise_and_bursts_and_shows_no_star_then_the_buttons()
     {
         var d = new MatchDriver(GameHarness.Start(SceneNames.FreeBoard));
         var host = d.Host;
+        var bursts = new List<double>();
+        host.World.FindObjectsOfType<PlayParticleEffect>().Single().Spawned += _ => bursts.Add(host.Now);
         while (d.RightCards.Count > 0) { d.WaitForBoard(); d.Match(d.RightCards[0]); }
         host.Step();
+        var doneAt = host.Now;
+        bursts.Clear();
         var board = (DragDropMatchingItem)d.Board;
         Assert.True(board.panelGameOver!.ActiveSelf);
         Assert.False(host.Require("Result/Panel Game Over/Buttons").ActiveSelf);
-        host.StepSeconds(DragDropMatchingItem.StarShowLength(3) + 0.1);
-        Assert.All(board.star, s => Assert.True(s.ActiveSelf));
+        host.StepSeconds(FreeBoardShow.ButtonsAfter + 0.1);
+
+        Assert.All(board.star, s => Assert.False(s.ActiveInHierarchy));
+        Assert.Contains(FreeBoardScene.AllRightText, host.TextOnScreen);
+        Assert.Equal(new[] { 1.3, 1.6, 1.9, 2.2, 2.5 }, bursts.Select(t => Math.Round(t - doneAt, 1)));
+        Assert.Contains(host.Sounds, s => s.Clip == "hebat" && s.Time > doneAt);
         Assert.True(host.Require("Panel Game Over/Buttons").ActiveSelf);
         Assert.Contains(ResultPanel.ReplayText, host.TextOnScreen);
         Assert.Contains(ResultPanel.MenuText, host.TextOnScreen);

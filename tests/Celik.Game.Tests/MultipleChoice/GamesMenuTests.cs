@@ -20,7 +20,7 @@ public class GamesMenuTests
         host.Step();
         Assert.Contains(tile, host.TextOnScreen);
         host.Tap("Games/" + tile);
-        host.Step();
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
 
         Assert.Equal(scene, host.World.ActiveSceneName);
     }
@@ -31,7 +31,7 @@ public class GamesMenuTests
         var host = GameHarness.Start(SceneNames.GamesMenu);
         host.Step();
         host.Tap("Canvas/Kembali");
-        host.Step();
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
         Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
 
         host.World.LoadScene(SceneNames.GamesMenu);
@@ -48,7 +48,7 @@ public class GamesMenuTests
         var host = GameHarness.Start(scene);
         host.StepSeconds(1);
         host.Tap("Canvas/Kembali");
-        host.Step();
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
         Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
 
         host.World.LoadScene(scene);

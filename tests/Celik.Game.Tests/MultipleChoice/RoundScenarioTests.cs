@@ -119,7 +119,7 @@ public class RoundScenarioTests
         var host = driver.Host;
         host.StepSeconds(6);
         host.Tap($"Panel Game Over/Buttons/{button}");
-        host.Step(2);
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
 
         Assert.Equal(expectedScene, host.World.ActiveSceneName);
         Assert.Equal(2, host.World.SceneLoads);

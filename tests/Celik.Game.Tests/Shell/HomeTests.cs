@@ -54,7 +54,7 @@ public class HomeTests
     {
         var host = Home();
         host.Tap("Canvas/Menu/" + button);
-        host.Step();
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
         Assert.Equal(scene, host.World.ActiveSceneName);
     }
 

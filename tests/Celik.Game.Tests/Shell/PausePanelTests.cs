@@ -42,7 +42,7 @@ public class PausePanelTests
         host.Tap("Canvas/" + PausePanel.ButtonName);
         host.StepSeconds(0.5);
         host.Tap(PausePanel.PanelName + "/Card/Menu");
-        host.Step();
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
         Assert.Equal("third", host.World.ActiveSceneName);
     }
 

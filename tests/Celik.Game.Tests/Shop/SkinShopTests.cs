@@ -209,7 +209,7 @@ public class SkinShopTests
         var host = Open(ProgressStore.InMemory());
         if (key) host.PressKey(Key.Escape);
         else host.Tap("Canvas/Kembali");
-        host.Step();
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
         Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
     }
 

@@ -9,7 +9,7 @@ namespace Celik.Game.Matching.FreeMatching;
 /// <summary>
 /// A single hand-placed board: nothing is dealt, shuffled or counted. A matched drop zone is hidden and its card
 /// takes its place with its voice clip; once every item is matched the board closes for good and logs
-/// "Game Over". It holds a closing show (stars on a panel, bursts) that the scene starts; it pays nothing.
+/// "Game Over". It holds two closing shows, stars on a panel and a burst series, which its scene may start; it pays nothing.
 /// </summary>
 public sealed class DragDropMatchingItem : MatchingDrag
 {
