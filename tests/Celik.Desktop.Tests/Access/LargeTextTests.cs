@@ -13,6 +13,8 @@ namespace Celik.Desktop.Tests.Access;
 /// (wrapping, then shrinking to its box), with a measure shaped like Andika's, and the laid-out text must lie inside
 /// its box and inside the panel drawn under it. Boxes are measured, not pixels.
 /// </summary>
+// The game's components register class-wide single instances: two worlds must not run at once.
+[Collection(GameWorlds.Name)]
 public class LargeTextTests
 {
     private const float PixelsPerUnit = 72f;

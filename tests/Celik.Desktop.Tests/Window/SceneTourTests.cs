@@ -6,6 +6,8 @@ using Celik.Game.Shell;
 
 namespace Celik.Desktop.Tests.Window;
 
+// The game's components register class-wide single instances: two worlds must not run at once.
+[Collection(GameWorlds.Name)]
 public class SceneTourTests
 {
     [Fact]
