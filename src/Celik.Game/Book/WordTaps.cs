@@ -24,6 +24,10 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
     public GameContent? content;
     public BookFlip? book;
     public SyllableCard? card;
+    /// <summary>A scene of one page (the story) names it here; a book's page in view comes from its controller.</summary>
+    public PageController? page;
+
+    private PageController? PageInView => page != null ? page : BookController.Instance?.PageInView;
 
     private Vector2 downAt;
     private bool pressed;
@@ -74,16 +78,14 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
     private void Take((WordHighlight Sentence, int Index, (int Start, int Length) Range, (Vector2 Center, Vector2 Size) Box) hit)
     {
         // Narration may have begun since the press (a page that came into view).
-        if (BookController.Instance is not { } controller || controller.PageInView.IsNarrating) return;
+        if (PageInView is not { } inView || inView.IsNarrating) return;
         Help(hit.Sentence, hit.Index, hit.Range, hit.Box);
     }
 
     /// <summary>The word drawn under a world point on the page in view, once its narration has finished.</summary>
     private (WordHighlight Sentence, int Index, (int Start, int Length) Range, (Vector2 Center, Vector2 Size) Box)? Find(Vector2 point)
     {
-        var controller = BookController.Instance;
-        if (controller == null || content == null) return null;
-        var page = controller.PageInView;
+        if (content == null || PageInView is not { } page) return null;
         if (page.IsNarrating) return null;
         foreach (var entry in page.goWord)
         {
@@ -178,9 +180,10 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
     /// </summary>
     public Shell.DemoMove? NextDemoMove(GameRandom random)
     {
-        if (BookController.Instance is not { } controller || controller.currentPageId == 0 || book is { IsFlipping: true }) return null;
-        if (controller.currentPageId != demoPage) { demoPage = controller.currentPageId; demoTaps = 0; }
-        var page = controller.PageInView;
+        if (book is { IsFlipping: true } || PageInView is not { } page) return null;
+        var pageId = page == this.page ? 1 : BookController.Instance?.currentPageId ?? 0;
+        if (pageId == 0) return null;
+        if (pageId != demoPage) { demoPage = pageId; demoTaps = 0; }
         if (demoTaps >= 2 || page.IsNarrating || page.goWord.Count == 0) return null;
         var entry = page.goWord[0];
         var highlight = entry.GetComponent<WordHighlight>();

@@ -56,6 +56,17 @@ public static class StoryScene
         Ui.Button("Dengar Lagi", canvas, new Vector3(0, -4.4f, 0), new Vector2(3.4f, 1.0f), "Dengar", Palette.Orange,
             reader.Replay, pics["replay"], 0.5f);
 
+        var syllableCard = Ui.Panel("Syllable Card", canvas, Vector3.Zero, new Vector2(3f, 1f), Palette.Card, 0.35f, Palette.Orange, 0.07f);
+        syllableCard.DrawLayer = 30;
+        var split = syllableCard.AddComponent<SyllableCard>();
+        split.first = Palette.Blue;
+        split.second = Palette.Purple;
+        split.light = Palette.Pink;
+        var taps = pageObject.AddComponent<WordTaps>();
+        taps.content = app.Content;
+        taps.card = split;
+        taps.page = page;
+
         var controller = canvas.AddComponent<DuaPerengganSceneController>();
         controller.panelTransition = SceneKit.CoverForController(world);
     }

@@ -166,4 +166,26 @@ public sealed class WordTapTests
         Assert.True(f.Controller.PageInView.IsNarrating);
         Assert.False(f.Host.Require("Canvas/Read By Myself Hint").ActiveSelf);
     }
+
+    [Fact]
+    public void the_story_helps_with_a_word_too_once_it_has_been_read()
+    {
+        var host = GameHarness.Start(SceneNames.TwoParagraphs, TestContent.Create());
+        var page = host.Require("Canvas/Story").RequireComponent<PageController>();
+        Assert.True(host.StepUntil(() => page.IsNarrating, 5));
+        var entry = page.goWord[0];
+        var highlight = entry.RequireComponent<WordHighlight>();
+        var label = entry.RequireComponent<Word>().Label!;
+        var range = WordRanges.Of(label.Text, highlight.words)[1];
+        Vector3 At() => new(TextPlacement.RangeBox(label, range.Start, range.Length)!.Value.Center, 0);
+        host.StepSeconds(0.6);
+
+        var before = host.Sounds.Count;
+        host.TapWorld(At());
+        Assert.Empty(WordSounds(host, before));
+
+        Assert.True(host.StepUntil(() => !page.IsNarrating, 60));
+        host.TapWorld(At());
+        Assert.Equal(["word-" + highlight.words[1]], WordSounds(host, before));
+    }
 }
