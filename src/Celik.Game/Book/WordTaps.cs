@@ -173,6 +173,10 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
 
     private int demoPage = -1;
     private int demoTaps;
+    private double demoDoneAt = double.PositiveInfinity;
+    private const double DemoStayAfterHelp = 4;
+    /// <summary>The book's "next page" button, which the built-in player presses when it reads by itself.</summary>
+    public GameObject? nextButton;
 
     /// <summary>
     /// The built-in player asks for help once a page: after its narration it taps the page's longest word twice,
@@ -182,9 +186,12 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
     {
         if (book is { IsFlipping: true } || PageInView is not { } page) return null;
         var pageId = page == this.page ? 1 : BookController.Instance?.currentPageId ?? 0;
-        if (pageId == 0) return null;
-        if (pageId != demoPage) { demoPage = pageId; demoTaps = 0; }
-        if (demoTaps >= 2 || page.IsNarrating || page.goWord.Count == 0) return null;
+        if (pageId != demoPage) { demoPage = pageId; demoTaps = 0; demoDoneAt = double.PositiveInfinity; }
+        // Reading by itself, the player turns the pages too: from the cover, and a while after its help on a page.
+        var readingAlone = BookController.Instance is { readByMyself: true } && nextButton != null;
+        if (readingAlone && (pageId == 0 || World.Clock.Now >= demoDoneAt + DemoStayAfterHelp))
+            return new Shell.DemoMove(nextButton!.Position);
+        if (pageId == 0 || demoTaps >= 2 || page.IsNarrating || page.goWord.Count == 0) return null;
         var entry = page.goWord[0];
         var highlight = entry.GetComponent<WordHighlight>();
         var label = entry.GetComponent<Word>()?.Label;
@@ -194,6 +201,7 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
         var longest = Enumerable.Range(0, ranges.Count).MaxBy(i => ranges[i].Length);
         if (TextPlacement.RangeBox(label, ranges[longest].Start, ranges[longest].Length) is not { } box) return null;
         demoTaps++;
+        if (demoTaps == 2) demoDoneAt = World.Clock.Now;
         return new Shell.DemoMove(new Vector3(box.Center, 0));
     }
 }

@@ -49,7 +49,7 @@ public static class BookScene
         flip.LastFlippablePaper = pages.Count - 1;
 
         Ui.IconButton("Previous", canvas, new Vector3(-7.85f, 0.3f, 0), 1.5f, pics["previous"], Palette.Blue, flip.PreviousPage);
-        Ui.IconButton("Next", canvas, new Vector3(7.85f, 0.3f, 0), 1.5f, pics["next"], Palette.Blue, flip.NextPage).Main();
+        var next = Ui.IconButton("Next", canvas, new Vector3(7.85f, 0.3f, 0), 1.5f, pics["next"], Palette.Blue, flip.NextPage).Main();
         Ui.IconButton("Replay", canvas, new Vector3(-0.8f, -4.38f, 0), 1.1f, pics["replay"], Palette.Orange, () => ReplayCurrentPage(flip));
         var auto = Ui.Button("Auto Play", canvas, new Vector3(0.8f, -4.38f, 0), new Vector2(1.1f, 1.1f), "", Palette.Purple, flip.ToggleAutoPlay);
         var on = Ui.Image("On", auto.GameObject, Vector3.Zero, new Vector2(0.75f, 0.75f), pics["autoplay_on"]).GameObject;
@@ -70,6 +70,7 @@ public static class BookScene
         taps.content = app.Content;
         taps.book = flip;
         taps.card = syllableCard;
+        taps.nextButton = next.GameObject;
         ReadByMyselfToggle(world, canvas, app, controller, flip, auto.GameObject, taps);
 
         controller.panelTransition = SceneKit.CoverForController(world);
