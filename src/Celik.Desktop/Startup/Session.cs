@@ -25,6 +25,7 @@ public sealed class Session : IDisposable
     {
         _lock = dataLock;
         Events = EventLog.Open(store.FilePath, log);
+        Events.SumOldEvents();
         Options = options;
         Log = log;
         Store = store;

@@ -34,6 +34,8 @@ public static class KeyboardReader
 
     public static Key? Map(KeyboardKey key)
     {
+        if (key >= KeyboardKey.Zero && key <= KeyboardKey.Nine) return Key.Digit0 + (key - KeyboardKey.Zero);
+        if (key >= KeyboardKey.Kp0 && key <= KeyboardKey.Kp9) return Key.Digit0 + (key - KeyboardKey.Kp0);
         foreach (var (raylib, game) in Keys)
             if (raylib == key) return game;
         return null;

@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Celik.Engine;
 
-public enum Key { Escape, F11, Enter, Space, Left, Right, Up, Down, Tab, Backspace }
+public enum Key
+{
+    Escape, F11, Enter, Space, Left, Right, Up, Down, Tab, Backspace,
+    /// <summary>The number keys, of the row and of the keypad alike: Digit0 + n is the key of n.</summary>
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+}
 
 /// <summary>
 /// What the pointer (mouse, or the first touch) and the keyboard did this frame. Hosts fill it before each

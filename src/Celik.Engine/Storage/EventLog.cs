@@ -6,6 +6,9 @@ namespace Celik.Engine;
 /// <summary>One thing that happened, as the events table keeps it.</summary>
 public readonly record struct StoredEvent(DateTime At, int Child, string Kind, string Item, int Result, double Seconds);
 
+/// <summary>What the events of one day, child, kind and item came to once summed: how many and their seconds.</summary>
+public readonly record struct DailyTotal(DateOnly Day, int Child, string Kind, string Item, int Count, double Seconds);
+
 /// <summary>
 /// The history of what a child did ("help_tap", "page_read", "round"...), kept in the events table of the
 /// progress file beside the key-value entries, through a connection of its own. Each event is one short
@@ -16,6 +19,18 @@ public sealed class EventLog : IDisposable
 {
     public const string HelpTap = "help_tap";
     public const string SyllableStep = "syllable_step";
+    public const string PageRead = "page_read";
+    public const string BookFinished = "book_finished";
+    public const string Answer = "answer";
+    public const string Round = "round";
+    public const string SceneTime = "scene_time";
+    /// <summary>Events older than this many days are summed into the daily totals.</summary>
+    public const int KeptDays = 90;
+    /// <summary>
+    /// Added to a kind in the daily totals for the row that counts that day's events of result 1 (a first-try right
+    /// answer, a syllable tap): the totals have no result column, and the share would be lost in the summing.
+    /// </summary>
+    public const string ResultOneSuffix = "_1";
     /// <summary>The only child, before profiles exist.</summary>
     public const int FirstChild = 1;
 
@@ -23,6 +38,11 @@ public sealed class EventLog : IDisposable
     private readonly Func<DateTime> _clock;
     private SqliteConnection? _db;
     private bool _failureLogged;
+
+    /// <summary>The child whose events are written when no other is named.</summary>
+    public int Child { get; set; } = FirstChild;
+    /// <summary>Now, on the clock the events are stamped with.</summary>
+    public DateTime Now => _clock().ToUniversalTime();
 
     private EventLog(SqliteConnection? db, ConsoleLog? log, Func<DateTime>? clock)
     {
@@ -58,7 +78,8 @@ public sealed class EventLog : IDisposable
         {
             db.Open();
             using var cmd = db.CreateCommand();
-            cmd.CommandText = "PRAGMA busy_timeout=2000; CREATE TABLE IF NOT EXISTS events (at TEXT NOT NULL, child INTEGER NOT NULL, kind TEXT NOT NULL, item TEXT NOT NULL, result INTEGER NOT NULL, seconds REAL NOT NULL);";
+            cmd.CommandText = "PRAGMA busy_timeout=2000; CREATE TABLE IF NOT EXISTS events (at TEXT NOT NULL, child INTEGER NOT NULL, kind TEXT NOT NULL, item TEXT NOT NULL, result INTEGER NOT NULL, seconds REAL NOT NULL);"
+                + " CREATE TABLE IF NOT EXISTS daily (day TEXT NOT NULL, child INTEGER NOT NULL, kind TEXT NOT NULL, item TEXT NOT NULL, count INTEGER NOT NULL, seconds REAL NOT NULL, PRIMARY KEY (day, child, kind, item));";
             cmd.ExecuteNonQuery();
             return db;
         }
@@ -70,7 +91,7 @@ public sealed class EventLog : IDisposable
     }
 
     /// <summary>Stores one event now, in its own transaction. Never throws.</summary>
-    public void Write(string kind, string item, int result = 0, double seconds = 0, int child = FirstChild)
+    public void Write(string kind, string item, int result = 0, double seconds = 0, int? child = null)
     {
         if (_db == null) return;
         try
@@ -79,8 +100,8 @@ public sealed class EventLog : IDisposable
             using var cmd = _db.CreateCommand();
             cmd.Transaction = tx;
             cmd.CommandText = "INSERT INTO events (at, child, kind, item, result, seconds) VALUES ($at, $child, $kind, $item, $result, $seconds);";
-            cmd.Parameters.AddWithValue("$at", _clock().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            cmd.Parameters.AddWithValue("$child", child);
+            cmd.Parameters.AddWithValue("$at", Stamp(Now));
+            cmd.Parameters.AddWithValue("$child", child ?? Child);
             cmd.Parameters.AddWithValue("$kind", kind);
             cmd.Parameters.AddWithValue("$item", item ?? "");
             cmd.Parameters.AddWithValue("$result", result);
@@ -121,6 +142,68 @@ public sealed class EventLog : IDisposable
         }
         return list;
     }
+
+    /// <summary>
+    /// Sums every event older than <see cref="KeptDays"/> days into the daily totals and removes it, in one
+    /// transaction: a day, child, kind and item already summed is added to. Returns how many events were summed;
+    /// never throws (a failure keeps the events as they were).
+    /// </summary>
+    public int SumOldEvents()
+    {
+        if (_db == null) return 0;
+        var cutoff = Stamp(Now.AddDays(-KeptDays));
+        try
+        {
+            using var tx = _db.BeginTransaction();
+            using var cmd = _db.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.Parameters.AddWithValue("$cutoff", cutoff);
+            cmd.Parameters.AddWithValue("$suffix", ResultOneSuffix);
+            cmd.CommandText =
+                "INSERT INTO daily (day, child, kind, item, count, seconds)"
+                + " SELECT substr(at, 1, 10), child, kind, item, count(*), total(seconds) FROM events WHERE at < $cutoff GROUP BY 1, 2, 3, 4 ORDER BY 1, 2, 3, 4"
+                + " ON CONFLICT (day, child, kind, item) DO UPDATE SET count = count + excluded.count, seconds = seconds + excluded.seconds;"
+                + " INSERT INTO daily (day, child, kind, item, count, seconds)"
+                + " SELECT substr(at, 1, 10), child, kind || $suffix, item, count(*), total(seconds) FROM events WHERE at < $cutoff AND result = 1 GROUP BY 1, 2, 3, 4 ORDER BY 1, 2, 3, 4"
+                + " ON CONFLICT (day, child, kind, item) DO UPDATE SET count = count + excluded.count, seconds = seconds + excluded.seconds;"
+                + " DELETE FROM events WHERE at < $cutoff;";
+            cmd.ExecuteNonQuery();
+            using var changes = _db.CreateCommand();
+            changes.Transaction = tx;
+            changes.CommandText = "SELECT changes();";
+            var summed = Convert.ToInt32(changes.ExecuteScalar(), CultureInfo.InvariantCulture);
+            tx.Commit();
+            return summed;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            _log?.Line($"Old events could not be summed ({e.Message}); they are kept as they are.");
+            return 0;
+        }
+    }
+
+    /// <summary>The daily totals of events summed so far, oldest day first.</summary>
+    public IReadOnlyList<DailyTotal> ReadDaily()
+    {
+        var list = new List<DailyTotal>();
+        if (_db == null) return list;
+        try
+        {
+            using var cmd = _db.CreateCommand();
+            cmd.CommandText = "SELECT day, child, kind, item, count, seconds FROM daily ORDER BY day, child, kind, item;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(new DailyTotal(DateOnly.ParseExact(r.GetString(0), "yyyy-MM-dd", CultureInfo.InvariantCulture),
+                    r.GetInt32(1), r.GetString(2), r.GetString(3), r.GetInt32(4), r.GetDouble(5)));
+        }
+        catch (Exception e) when (e is SqliteException or FormatException or InvalidOperationException)
+        {
+            _log?.Line($"The daily totals could not be read ({e.Message}).");
+        }
+        return list;
+    }
+
+    private static string Stamp(DateTime at) => at.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
     public void Dispose()
     {

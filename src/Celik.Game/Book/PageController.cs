@@ -15,6 +15,8 @@ public sealed class PageController : Component
     public List<GameObject> goWord = new();
     public List<GameObject> btnAudio = new();
     public float totalAudioTime;
+    /// <summary>Told when the page has been read: its narration heard to its end, or the page shown whole.</summary>
+    public Action? narrationEnded;
 
     /// <summary>True from the start of the page's narration to its end (or until it is stopped).</summary>
     public bool IsNarrating { get; private set; }
@@ -94,6 +96,7 @@ public sealed class PageController : Component
 
     private void ShowAfterNarration()
     {
+        narrationEnded?.Invoke();
         foreach (var button in btnAudio)
         {
             button.SetActive(true);

@@ -114,7 +114,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     {
         if (!clickedOnDest && currentMatchingItem is { } item && item.GetComponent<MatchingItem>() is { itemType: MatchingItem.ItemType.SOURCE } card)
         {
-            if (startDraging && !heldByKeys && ZoneAt(new Vector3(Input.PointerPosition, 0)) is { } zone) OnRefusedDrop(card, zone);
+            if (startDraging && !heldByKeys && ZoneAt(new Vector3(Input.PointerPosition, 0)) is { } zone) Refuse(card, zone);
             SetCollider(item, true);
             SetFollowing(item, true);
             if (refused && startDraging && !card.connected && !NearItsSlot(item)) PlayAudio.Instance?.PlayAudioClip(clipWrong);
@@ -156,6 +156,15 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     /// <summary>A card let go over a drop zone it does not belong in (by the pointer or by keys); it goes back to its slot.</summary>
     protected virtual void OnRefusedDrop(MatchingItem card, MatchingItem zone) { }
 
+    /// <summary>Cards refused by a zone so far this round, by pointer or keys.</summary>
+    protected int RefusedDrops { get; private set; }
+
+    private void Refuse(MatchingItem card, MatchingItem zone)
+    {
+        RefusedDrops++;
+        OnRefusedDrop(card, zone);
+    }
+
     /// <summary>
     /// Drops a free card on a drop zone as a drag ending there would, without the pointer: matched when it fits,
     /// refused otherwise. True when matched.
@@ -164,7 +173,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     {
         if (matchDone || card.connected || zone.connected || card.itemType != MatchingItem.ItemType.SOURCE
             || zone.itemType != MatchingItem.ItemType.DESTINATION) return false;
-        if (!Fits(card, zone)) { OnRefusedDrop(card, zone); return false; }
+        if (!Fits(card, zone)) { Refuse(card, zone); return false; }
         SetFollowing(card.GameObject, false);
         SetCollider(card.GameObject, false);
         Connect(card, zone);
@@ -239,7 +248,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         if (!heldByKeys) return;
         var card = currentMatchingItem;
         // A drop on the wrong zone is refused as a drag's would be: the card goes back to its slot.
-        if (!TryMatch(item.GameObject) && card?.GetComponent<MatchingItem>() is { } held) OnRefusedDrop(held, item);
+        if (!TryMatch(item.GameObject) && card?.GetComponent<MatchingItem>() is { } held) Refuse(held, item);
         EndKeyHold(card, refused: true);
     }
 

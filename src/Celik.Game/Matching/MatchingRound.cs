@@ -47,6 +47,7 @@ public abstract class MatchingRound : MatchingDrag
     public AudioClip? clipConfettiBlast;
     public AudioClip? clipMatching;
     private readonly BoardPieces pieces = new();
+    private int _refusedBeforeQuestion;
 
     /// <summary>The drop zones and cards dealt in the current question (a game whose questions differ in size deals fewer than it made).</summary>
     protected virtual int DealtDestinations => totalDestination;
@@ -147,6 +148,9 @@ public abstract class MatchingRound : MatchingDrag
     public void CorrectAnswer()
     {
         Log.Line(CorrectAnswerLog);
+        // A board counts as right at the first try only when no card was refused on it.
+        History.GameHistory.Answer(World, totalCurrentQuestion.ToString(System.Globalization.CultureInfo.InvariantCulture), RefusedDrops == _refusedBeforeQuestion);
+        _refusedBeforeQuestion = RefusedDrops;
         currentTotalMatching = 0;
         PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), 1);
         PlayAudio.Instance?.PlayAudioClip(clipConfettiBlast);

@@ -46,6 +46,7 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     private GameObject? cloneCorrectAnswer;
     private readonly List<GameObject> cloneWrongAnswer = new();
     private Color cardFace;
+    private int _wrongBeforeQuestion;
     private int _demoQuestion;
     private bool _demoWrongFirst;
 
@@ -178,6 +179,8 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         }
         isLoaded = true;
         Log.Line(CorrectAnswerLog);
+        History.GameHistory.Answer(World, questionId.ToString(System.Globalization.CultureInfo.InvariantCulture), totalWrongAnswer == _wrongBeforeQuestion);
+        _wrongBeforeQuestion = totalWrongAnswer;
         var rightCard = cloneCorrectAnswer!;
         var face = rightCard.GetComponent<Renderer>();
         if (face != null) face.Color = Palette.RightAnswer;

@@ -41,6 +41,7 @@ public sealed class RoundResult : Component, IDemoPlayable
         // The counter shows the stars as they come in on the panel, not all at once now.
         bank?.HoldBack(totalStar);
         StarsPaid = true;
+        History.GameHistory.Round(World, totalStar);
         Log.Line("total wrong = " + Decimal(totalWrongAnswer) + " , totalStar = " + Decimal(totalStar)
             + " , total correct = " + Decimal(totalCorrectAnswer) + " , total question solve " + Decimal(totalCurrentQuestion));
         StartCoroutine(GameOver());

@@ -36,6 +36,7 @@ public static class BookScene
         bookObject.AddComponent(new BookKeys { book = flip });
 
         var pages = book.Pages;
+        var history = new History.ReadingHistory(world.Events, book.Id, pages.Count);
         for (var k = 0; k <= pages.Count; k++)
         {
             var front = k == 0
@@ -43,6 +44,8 @@ public static class BookScene
                 : BookPages.Text(pages[k - 1], k, k == pages.Count, pics["speaker"], () => ReplayCurrentPage(flip));
             var back = k < pages.Count ? BookPages.Picture(book, pages[k], k + 1) : BookPages.Blank();
             flip.AddPaper(front, back);
+            var page = k;
+            if (k > 0) front.RequireComponent<PageController>().narrationEnded = () => history.PageRead(page);
             controller.goPage.Add(front);
         }
         // The last spread shows the last page; the paper under it never turns.

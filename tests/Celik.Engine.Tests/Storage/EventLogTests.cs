@@ -93,4 +93,64 @@ public sealed class EventLogTests : IDisposable
         Assert.Single(events.Read());
         Assert.Single(_folder.Lines);
     }
+
+    [Fact]
+    public void events_older_than_ninety_days_are_summed_by_day_child_kind_and_item_and_added_to_earlier_totals()
+    {
+        var now = Noon;
+        using var store = _folder.Open();
+        using var events = EventLog.Open(store.FilePath, _folder.Log, () => now);
+        var old = Noon.AddDays(-100);
+        void At(DateTime at, string kind, string item, int result = 0, double seconds = 0, int child = 1)
+        {
+            now = at;
+            events.Write(kind, item, result, seconds, child);
+        }
+        At(old, EventLog.HelpTap, "buku", result: 1);
+        At(old.AddHours(1), EventLog.HelpTap, "buku");
+        At(old.AddHours(2), EventLog.HelpTap, "buku", child: 2);
+        At(old.AddHours(3), EventLog.SceneTime, "buku_1", seconds: 30);
+        At(old.AddHours(4), EventLog.SceneTime, "buku_1", seconds: 12.5);
+        At(old.AddDays(1), EventLog.BookFinished, "ali");
+        At(Noon.AddDays(-89), EventLog.HelpTap, "bola");
+        now = Noon;
+
+        Assert.Equal(6, events.SumOldEvents());
+        Assert.Equal(0, events.SumOldEvents());
+        // Another old event later (a clock set back, a copy of an old file) adds to the day already summed.
+        At(old.AddHours(5), EventLog.HelpTap, "buku", result: 1);
+        now = Noon;
+        Assert.Equal(1, events.SumOldEvents());
+
+        var day = DateOnly.FromDateTime(old);
+        Assert.Equal(
+            [
+                new DailyTotal(day, 1, "help_tap", "buku", 3, 0),
+                new DailyTotal(day, 1, "help_tap_1", "buku", 2, 0),
+                new DailyTotal(day, 1, "scene_time", "buku_1", 2, 42.5),
+                new DailyTotal(day, 2, "help_tap", "buku", 1, 0),
+                new DailyTotal(day.AddDays(1), 1, "book_finished", "ali", 1, 0),
+            ],
+            events.ReadDaily());
+        Assert.Equal(["bola"], events.Read().Select(e => e.Item));
+        Assert.Empty(_folder.Lines);
+    }
+
+    [Fact]
+    public void summing_old_events_into_a_file_without_the_events_table_keeps_going_and_says_why()
+    {
+        using var store = _folder.Open();
+        using var events = EventLog.Open(store.FilePath, _folder.Log, () => Noon);
+        using (var other = new SqliteConnection($"Data Source={_folder.StoreFile};Pooling=False"))
+        {
+            other.Open();
+            using var drop = other.CreateCommand();
+            drop.CommandText = "DROP TABLE events;";
+            drop.ExecuteNonQuery();
+        }
+
+        Assert.Equal(0, events.SumOldEvents());
+        Assert.Empty(events.ReadDaily());
+        Assert.Single(_folder.Lines, l => l.StartsWith("Old events could not be summed", StringComparison.Ordinal));
+    }
 }
