@@ -51,11 +51,15 @@ public static class HomePrompts
         var card = Ui.Panel("Card", panel, default, new Vector2(9.5f, 5.6f), Palette.Card, 0.5f, Palette.Yellow, 0.12f);
         Ui.Image("Heart", card, new Vector3(0, 1.6f, 0), new Vector2(1.4f, 1.4f), app.Content.Pictures["heart"]);
         Ui.Label("Text", card, new Vector3(0, 0.1f, 0), new Vector2(8.5f, 1.5f), "Suka Celik? Beri kami ulasan anda.", 0.6f, Palette.Ink);
-        // The review counts as given only once the store page opened: a link that failed asks again later.
+        // The store link is for a grown-up: the parent gate comes first. The review counts as given only once the
+        // store page opened: a link that failed asks again later.
         Ui.Button("Nilai", card, new Vector3(-2.1f, -1.7f, 0), new Vector2(3.6f, 1.1f), "Nilai", Palette.Orange, () =>
         {
-            if (link.OpenURL()) review.ReviewClicked();
             panel.SetActive(false);
+            Parents.ParentGatePanel.Open(world, app, () =>
+            {
+                if (link.OpenURL()) review.ReviewClicked();
+            });
         }, app.Content.Pictures["star"]);
         Ui.Button("Nanti", card, new Vector3(2.1f, -1.7f, 0), new Vector2(3.6f, 1.1f), "Nanti", Palette.SoftInk, () => panel.SetActive(false));
         ClosablePanel.Add(panel);

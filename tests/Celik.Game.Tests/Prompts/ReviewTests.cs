@@ -84,6 +84,7 @@ public class ReviewTests
         for (var i = 1; i < 11; i++) { host.World.LoadScene(SceneNames.Home); host.Step(2); }
         host.StepSeconds(1);
         host.Tap(HomePrompts.ReviewPanel + "/Card/Nilai");
+        Parents.GateDriver.Pass(host);
         Assert.Equal(new[] { "https://example.org/celik" }, opener.Opened);
         Assert.Equal("Done", store.ReadText(StoreKeys.ReviewClicked));
 
@@ -108,6 +109,7 @@ public class ReviewTests
         host.StepSeconds(1);
 
         host.Tap(HomePrompts.ReviewPanel + "/Card/Nilai");
+        Parents.GateDriver.Pass(host);
 
         Assert.Empty(opener.Opened);
         Assert.Single(host.Log, l => l.Contains(link) && l.StartsWith("Link not opened"));
@@ -124,6 +126,7 @@ public class ReviewTests
         host.StepSeconds(1);
 
         host.Tap(HomePrompts.ReviewPanel + "/Card/Nilai");
+        Parents.GateDriver.Pass(host);
 
         Assert.Equal(new[] { "https://example.org/celik" }, opener.Opened);
         Assert.False(store.Contains(StoreKeys.ReviewClicked));
