@@ -21,9 +21,10 @@ public sealed class Session : IDisposable
     private readonly DataLock _lock;
     private bool _closed;
 
-    private Session(LaunchOptions options, ConsoleLog log, DataLock dataLock, ProgressStore store, GameContent content)
+    private Session(LaunchOptions options, ConsoleLog log, DataLock dataLock, ProgressStore store, GameContent content, string dataFolder)
     {
         _lock = dataLock;
+        DataPath = dataFolder;
         Events = EventLog.Open(store.FilePath, log);
         Events.SumOldEvents();
         Options = options;
@@ -34,6 +35,8 @@ public sealed class Session : IDisposable
     }
 
     public LaunchOptions Options { get; }
+    /// <summary>The folder of the progress, the log and, without a Documents folder, the parents' reports.</summary>
+    public string DataPath { get; }
     public ConsoleLog Log { get; }
     public ProgressStore Store { get; }
     public EventLog Events { get; }
@@ -73,7 +76,7 @@ public sealed class Session : IDisposable
             return Fail(log, null, BrokenContent, out exitCode);
         }
         var store = ProgressStore.Open(dataFolder, log);
-        var session = new Session(options, log, dataLock!, store, content);
+        var session = new Session(options, log, dataLock!, store, content, dataFolder);
         var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup()));
         if (options.Scene != null && scenes.IndexOf(options.Scene) < 0)
         {
@@ -108,7 +111,8 @@ public sealed class Session : IDisposable
     }
 
     public World CreateWorld(IAudioDevice audio, IAssetWarmup warmup) =>
-        CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo), Store, audio, Log, Seed, Events);
+        CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo,
+            Celik.Game.Parents.ReportExport.Folder(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments), DataPath)), Store, audio, Log, Seed, Events);
 
     /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
     public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1, Keys = Options.DemoKeys } : null;

@@ -10,6 +10,7 @@ public static class GamesMenuScene
 {
     private sealed record Entry(string Name, string Scene, string Icon, Color Colour);
 
+
     private static readonly Entry[] Games =
     {
         new("Ayat → Gambar", SceneNames.AyatGambar, "picture", Palette.Orange),
@@ -23,6 +24,9 @@ public static class GamesMenuScene
     };
 
     public static IReadOnlyList<string> GameNames => Games.Select(g => g.Name).ToArray();
+
+    /// <summary>Each game's scene and name, in the menu's order.</summary>
+    public static IEnumerable<(string Scene, string Name)> GameScenes => Games.Select(g => (g.Scene, g.Name));
 
     public static void Build(World world, AppServices app)
     {

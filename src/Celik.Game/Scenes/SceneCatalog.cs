@@ -29,6 +29,7 @@ public static class SceneCatalog
             .Add(SceneNames.PadankanAyatGambar, w => PadankanAyatGambarScene.Build(w, app))
             .Add(SceneNames.FreeBoard, w => FreeBoardScene.Build(w, app))
             .Add(SceneNames.Shop, w => ShopScene.Build(w, app))
-            .Add(SceneNames.SukuKata, w => SukuKataScene.Build(w, app));
+            .Add(SceneNames.SukuKata, w => SukuKataScene.Build(w, app))
+            .Add(SceneNames.Parents, w => Parents.ParentsScene.Build(w, app));
     }
 }

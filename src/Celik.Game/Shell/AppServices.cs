@@ -26,5 +26,8 @@ public interface ILinkOpener
     bool Open(string url);
 }
 
-/// <summary>What the scenes are built from: the content, and what the host offers.</summary>
-public sealed record AppServices(GameContent Content, IAssetWarmup Warmup, ILinkOpener? Links = null, bool Demo = false);
+/// <summary>
+/// What the scenes are built from: the content, and what the host offers. <paramref name="ReportFolder"/> is where the
+/// parents' report is saved (none: beside the progress file).
+/// </summary>
+public sealed record AppServices(GameContent Content, IAssetWarmup Warmup, ILinkOpener? Links = null, bool Demo = false, string? ReportFolder = null);
