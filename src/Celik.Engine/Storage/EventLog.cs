@@ -38,6 +38,8 @@ public sealed class EventLog : IDisposable
     private readonly Func<DateTime> _clock;
     private SqliteConnection? _db;
     private bool _failureLogged;
+    private SqliteCommand? _insert;
+    private SqliteParameter? _pAt, _pChild, _pKind, _pItem, _pResult, _pSeconds;
 
     /// <summary>The child whose events are written when no other is named.</summary>
     public int Child { get; set; } = FirstChild;
@@ -90,27 +92,40 @@ public sealed class EventLog : IDisposable
         }
     }
 
-    /// <summary>Stores one event now, in its own transaction. Never throws.</summary>
+    /// <summary>
+    /// Stores one event now, in its own transaction (a single insert commits by itself). Never throws. The insert is
+    /// prepared once and its parameters reused, so that an event costs a frame little.
+    /// </summary>
     public void Write(string kind, string item, int result = 0, double seconds = 0, int? child = null)
     {
         if (_db == null) return;
         try
         {
-            using var tx = _db.BeginTransaction();
-            using var cmd = _db.CreateCommand();
-            cmd.Transaction = tx;
-            cmd.CommandText = "INSERT INTO events (at, child, kind, item, result, seconds) VALUES ($at, $child, $kind, $item, $result, $seconds);";
-            cmd.Parameters.AddWithValue("$at", Stamp(Now));
-            cmd.Parameters.AddWithValue("$child", child ?? Child);
-            cmd.Parameters.AddWithValue("$kind", kind);
-            cmd.Parameters.AddWithValue("$item", item ?? "");
-            cmd.Parameters.AddWithValue("$result", result);
-            cmd.Parameters.AddWithValue("$seconds", double.IsFinite(seconds) ? seconds : 0);
-            cmd.ExecuteNonQuery();
-            tx.Commit();
+            if (_insert == null)
+            {
+                _insert = _db.CreateCommand();
+                _insert.CommandText = "INSERT INTO events (at, child, kind, item, result, seconds) VALUES ($at, $child, $kind, $item, $result, $seconds);";
+                _pAt = _insert.Parameters.Add("$at", SqliteType.Text);
+                _pChild = _insert.Parameters.Add("$child", SqliteType.Integer);
+                _pKind = _insert.Parameters.Add("$kind", SqliteType.Text);
+                _pItem = _insert.Parameters.Add("$item", SqliteType.Text);
+                _pResult = _insert.Parameters.Add("$result", SqliteType.Integer);
+                _pSeconds = _insert.Parameters.Add("$seconds", SqliteType.Real);
+                _insert.Prepare();
+            }
+            _pAt!.Value = Stamp(Now);
+            _pChild!.Value = child ?? Child;
+            _pKind!.Value = kind;
+            _pItem!.Value = item ?? "";
+            _pResult!.Value = result;
+            _pSeconds!.Value = double.IsFinite(seconds) ? seconds : 0;
+            _insert.ExecuteNonQuery();
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
+            // A statement prepared against a table that is gone is made again next time.
+            _insert?.Dispose();
+            _insert = null;
             if (_failureLogged) return;
             _failureLogged = true;
             _log?.Line($"An event could not be stored ({e.Message}); events that cannot be stored are dropped.");
@@ -207,6 +222,8 @@ public sealed class EventLog : IDisposable
 
     public void Dispose()
     {
+        _insert?.Dispose();
+        _insert = null;
         _db?.Dispose();
         _db = null;
     }

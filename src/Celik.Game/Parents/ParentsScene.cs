@@ -98,8 +98,8 @@ public static class ParentsScene
         var card = Card(canvas, "Chart", new Vector3(-Half, -1.2f, 0), size, Palette.Blue,
             "Minit sehari, " + ParentReport.ChartDays.ToString(Inv) + " hari lalu");
         // The legend, on the title's line at the right.
-        Legend(card, new Vector3(1.15f, size.Y / 2 - 0.42f, 0), Palette.Orange, ReadingText);
-        Legend(card, new Vector3(2.95f, size.Y / 2 - 0.42f, 0), Palette.Blue, PlayingText);
+        Legend(card, new Vector3(0.55f, size.Y / 2 - 0.42f, 0), Palette.Orange, ReadingText);
+        Legend(card, new Vector3(2.35f, size.Y / 2 - 0.42f, 0), Palette.Blue, PlayingText);
 
         const float left = -3.45f, right = 3.9f, baseY = -1.75f, plotHeight = 3.2f;
         var scale = ReportExport.ScaleMinutes(report.Days);

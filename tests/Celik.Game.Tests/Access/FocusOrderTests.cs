@@ -17,7 +17,7 @@ public class FocusOrderTests
 
     public static TheoryData<string, string, string[]> Orders => new()
     {
-        { SceneNames.Home, "Baca", new[] { "Baca", "Main", "Kedai", "Close", "Tetapan", "Keluar" } },
+        { SceneNames.Home, "Baca", new[] { "Baca", "Main", "Kedai", "Close", "Tetapan", "Keluar", "Ibu Bapa" } },
         { SceneNames.Shelf, "Buku 1", new[] { "Back", "Buku 1", "Buku 2", "Buku 3", "Cerita" } },
         // Each entry's button is read right after its card.
         { SceneNames.Shop, "Skin Entry", new[] { "Kembali", "Tab Topi", "Tab Barang", "Skin Entry", "Btn Status", "Skin Entry", "Btn Star",
