@@ -116,8 +116,9 @@ public static class ParentsScene
             var read = (float)(plotHeight * d.Reading / scale);
             var play = (float)(plotHeight * d.Playing / scale);
             var name = d.Day.ToString("yyyy-MM-dd", Inv);
-            if (read > 0.005f) Ui.Panel(name + " Reading", bars, new Vector3(x, baseY + read / 2, 0), new Vector2(step * 0.66f, read), Palette.Orange, 0.05f);
-            if (play > 0.005f) Ui.Panel(name + " Playing", bars, new Vector3(x, baseY + read + play / 2, 0), new Vector2(step * 0.66f, play), Palette.Blue, 0.05f);
+            // Every day has both bars, an empty one hidden, so that the page is the same size whatever the history.
+            Ui.Panel(name + " Reading", bars, new Vector3(x, baseY + read / 2, 0), new Vector2(step * 0.66f, read), Palette.Orange, 0.05f).SetActive(read > 0.005f);
+            Ui.Panel(name + " Playing", bars, new Vector3(x, baseY + read + play / 2, 0), new Vector2(step * 0.66f, play), Palette.Blue, 0.05f).SetActive(play > 0.005f);
             Ui.Label(name, bars, new Vector3(x, baseY - 0.3f, 0), new Vector2(step, 0.4f), d.Day.Day.ToString(Inv), 0.24f, Palette.SoftInk);
         }
     }
@@ -151,18 +152,17 @@ public static class ParentsScene
     {
         var size = new Vector2(8.3f, 3.0f);
         var card = Card(canvas, "Words", new Vector3(Half, -2.25f, 0), size, Palette.Pink, "Perkataan paling kerap ditekan");
-        if (report.MostTapped.Count == 0)
+        Ui.Label("None", card, new Vector3(0, -0.2f, 0), new Vector2(7.5f, 0.5f), NoWordsText, 0.32f, Palette.SoftInk)
+            .GameObject.SetActive(report.MostTapped.Count == 0);
+        for (var i = 0; i < ParentReport.WordsShown; i++)
         {
-            Ui.Label("None", card, new Vector3(0, -0.2f, 0), new Vector2(7.5f, 0.5f), NoWordsText, 0.32f, Palette.SoftInk);
-            return;
-        }
-        for (var i = 0; i < report.MostTapped.Count; i++)
-        {
-            var w = report.MostTapped[i];
             var x = i < 5 ? -2.0f : 2.1f;
             var y = 0.6f - (i % 5) * 0.44f;
-            Ui.Label("Word " + (i + 1).ToString(Inv), card, new Vector3(x, y, 0), new Vector2(3.8f, 0.42f),
-                (i + 1).ToString(Inv) + ". " + w.Word + " (" + w.Taps.ToString(Inv) + ")", 0.32f, Palette.Ink, TextAlign.Left);
+            var text = i < report.MostTapped.Count
+                ? (i + 1).ToString(Inv) + ". " + report.MostTapped[i].Word + " (" + report.MostTapped[i].Taps.ToString(Inv) + ")"
+                : "";
+            Ui.Label("Word " + (i + 1).ToString(Inv), card, new Vector3(x, y, 0), new Vector2(3.8f, 0.42f), text, 0.32f, Palette.Ink, TextAlign.Left)
+                .GameObject.SetActive(text.Length > 0);
         }
     }
 }
