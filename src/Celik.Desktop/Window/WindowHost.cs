@@ -12,9 +12,11 @@ using Raylib_cs;
 namespace Celik.Desktop.Window;
 
 /// <summary>
-/// The game in a window: input from the mouse, touch and keys, drawing through raylib at a capped 60 frames per
-/// second (no multisampling: on a software renderer it costs several times the whole frame) and only when the
-/// frame differs from the one on screen, sound when a card is there. Every texture, font and sound it loads is unloaded before the window closes.
+/// The game in a window: it opens the window, loads the fonts, pictures and sounds, and runs the loop, which reads
+/// the input (<see cref="WindowInput"/>), steps the world, presents the frame (<see cref="FramePresenter"/>, which
+/// draws only what changed, at a capped 60 frames per second, with no multisampling: on a software renderer it costs
+/// several times the whole frame) and waits for the next (<see cref="FramePacer"/>). Every texture, font and sound
+/// it loads is unloaded before the window closes.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -22,9 +24,6 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     private const double FramesPerSecond = 60;
-    private const double CalmFramesPerSecond = 10;
-    private const double CalmAfterSeconds = 2;
-    private const double CalmLargestShare = 1.0 / 3;
 
     private readonly LaunchOptions _options;
     private readonly StartupReport? _report;
@@ -136,26 +135,21 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>Each frame: read the input, step the world, present the frame, wait for the next.</summary>
     private int Loop(World world, RaylibRenderer renderer, Session session, SceneTour? tour)
     {
         var (screenshot, screenshotAfter) = (_options.Screenshot, _options.ScreenshotAfter ?? 0);
         var demo = session.CreateDemoPlayer();
         var milestones = _report == null ? null : new StartupMilestones(_report, session.FirstScene == CelikApp.FirstScene);
-        var pointer = new PointerTracker();
-        var presses = new PressQueue();
         var window = DisplayCheck.Connection == IntPtr.Zero ? 0 : Celik.Desktop.Window.X11.Xlib.FindOwnWindow(DisplayCheck.Connection);
-        var raw = RawButtons.TryOpen(DisplayCheck.Connection, window);
+        var input = new WindowInput(RawButtons.TryOpen(DisplayCheck.Connection, window));
         XFailures.Install(session.Log, window, SubBufferCopy.CurrentDrawable(), () =>
         {
             world.Quit();
             session.Close();
         });
-        var redraw = new RedrawDecision();
-        using var canvas = new WindowCanvas();
-        var presenter = new WindowPresenter(SubBufferCopy.TryOpen());
-        var (lastTouched, lastShown, lastPointer) = (0.0, 0.0, System.Numerics.Vector2.Zero);
+        using var frames = new FramePresenter(renderer, SubBufferCopy.TryOpen());
         var pacer = new FramePacer(FramesPerSecond);
-        var heapTuned = false;
         var last = Stopwatch.GetTimestamp();
         while (!world.QuitRequested)
         {
@@ -165,93 +159,31 @@ public sealed class WindowHost : IDisposable
                 world.Quit();
                 break;
             }
-            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            world.Camera.SetScreenSize(width, height);
 
-            raw?.ReadInto(presses, width, height);
-            var (held, mouse) = presses.Next(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-            var p = pointer.Next(mouse, held, Raylib.GetTouchPointCount(), Raylib.GetTouchPosition(0));
-            world.Input.SetFrame(p.Position, p.Held, p.WentDown, p.WentUp);
-            if (KeyboardReader.Read(world.Input))
+            var frame = input.Read(world);
+            if (frame.FullScreenAsked)
             {
                 FullScreen.Toggle();
-                presenter.Restart();
+                frames.SizeChanging();
             }
+
             demo?.BeforeFrame(world);
             tour?.BeforeFrame(world);
             var now = Stopwatch.GetTimestamp();
             world.Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
-            world.Draw(redraw.Recording);
             var shoot = screenshot != null && world.Clock.Now >= screenshotAfter;
-            var focused = Raylib.IsWindowFocused();
-            var seconds = Stopwatch.GetElapsedTime(0, now).TotalSeconds;
-            if (p.Held || p.Position != lastPointer) lastTouched = seconds;
-            lastPointer = p.Position;
-            if (shoot || presenter.Settling || (redraw.NeedsDrawing(width, height, focused, seconds)
-                          && !CalmFrameWaits(redraw, world.Camera, width, height, seconds - lastTouched, seconds - lastShown)))
-            {
-                lastShown = seconds;
-                var painted = Paint(world, renderer, redraw, canvas, width, height);
-                Raylib.BeginDrawing();
-                presenter.Draw(canvas, painted, width, height);
-                var written = shoot && ScreenCapture.Save(screenshot!);
-                if (shoot && !written) session.Log.Line($"The screenshot could not be written to {screenshot}.");
-                presenter.Show();
-                redraw.Shown(width, height, focused, seconds);
-                milestones?.FrameDrawn(world);
-                // Set once the first frame is up: opening the window makes many large blocks that are better off in
-                // the heap, where they are quick to make.
-                if (!heapTuned)
-                {
-                    NativeHeap.KeepLargeBlocksApart();
-                    heapTuned = true;
-                }
-                // A screenshot asked for and not written is the command line's failure: never "done" without the file.
-                if (shoot) return written ? 0 : CommandLine.UsageError;
-            }
-            else
-            {
-                // Nothing on screen would change: keep reading input (sounds are fed in the world's step) and skip
-                // the drawing, which is what an idle screen would otherwise spend its CPU on.
-                Raylib.PollInputEvents();
-            }
+            var presented = frames.Present(world, frame.Width, frame.Height, Stopwatch.GetElapsedTime(0, now).TotalSeconds,
+                frame.Touched, shoot ? screenshot : null);
+            if (presented != Presented.Skipped) milestones?.FrameDrawn(world);
+            // A screenshot asked for and not written is the command line's failure: never "done" without the file.
+            if (presented == Presented.ScreenshotFailed) session.Log.Line($"The screenshot could not be written to {screenshot}.");
+            if (shoot) return presented == Presented.ScreenshotWritten ? 0 : CommandLine.UsageError;
+
             pacer.Wait();
         }
         if (screenshot != null) session.Log.Line("The game ended before the screenshot was due; no screenshot was taken.");
         return 0;
-    }
-
-    /// <summary>
-    /// True when this frame may wait for a later one: nobody has touched the app for a while and only a small part
-    /// of the screen changed (the owl blinking), so it is drawn at <see cref="CalmFramesPerSecond"/>. Showing a frame
-    /// costs a software renderer a good part of a core at full rate, whatever changed in it.
-    /// </summary>
-    private static bool CalmFrameWaits(RedrawDecision redraw, Celik.Engine.Camera camera, int width, int height,
-        double sinceTouched, double sinceShown)
-    {
-        if (sinceTouched < CalmAfterSeconds || sinceShown >= 1.0 / CalmFramesPerSecond) return false;
-        if (!redraw.TryChangedArea(out var min, out var max) || min.X > max.X) return false;
-        var (_, _, w, h) = WindowCanvas.PixelBox(camera, min, max, width, height);
-        return w * (long)h <= width * (long)height * CalmLargestShare;
-    }
-
-    /// <summary>
-    /// Brings the canvas up to the recorded frame, repainting only the box that changed when it can; gives the window
-    /// pixels repainted (all of them when the whole was), or null when none were (a window shown again as it is).
-    /// </summary>
-    private static (int X, int Y, int Width, int Height)? Paint(World world, RaylibRenderer renderer, RedrawDecision redraw,
-        WindowCanvas canvas, int width, int height)
-    {
-        var whole = canvas.Fit(width, height) | !redraw.TryChangedArea(out var min, out var max);
-        if (!whole && min.X > max.X) return null;
-        renderer.Clip = whole ? null : WindowCanvas.PixelBox(world.Camera, min, max, width, height);
-        Raylib.BeginTextureMode(canvas.Target);
-        redraw.Recording.Replay(renderer);
-        Raylib.EndTextureMode();
-        var painted = renderer.Clip ?? (0, 0, width, height);
-        renderer.Clip = null;
-        return painted;
     }
 }
