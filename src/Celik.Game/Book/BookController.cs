@@ -26,7 +26,7 @@ public sealed class BookController : Component
     {
         if (panelTransition == null) return;
         panelTransition.SetActive(true);
-        panelTransition.PlayTween("transition out");
+        panelTransition.PlayTween(AnimationIds.TransitionOut);
     }
 
     public void GeneratePage()

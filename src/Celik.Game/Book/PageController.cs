@@ -100,7 +100,7 @@ public sealed class PageController : Component
         foreach (var button in btnAudio)
         {
             button.SetActive(true);
-            button.RestartTween("scale in");
+            button.RestartTween(AnimationIds.ScaleIn);
         }
     }
 }

@@ -24,8 +24,8 @@ public sealed class Word : Component
     public void PlayWordAnimation()
     {
         var label = LabelObject;
-        label.RestartTween("fade in");
-        label.RestartTween("scale in");
+        label.RestartTween(AnimationIds.FadeIn);
+        label.RestartTween(AnimationIds.ScaleIn);
     }
 
     public void PlayWordAudio()
@@ -34,7 +34,7 @@ public sealed class Word : Component
         SpeakingSince = World.Clock.Now;
     }
 
-    public void ResetWordAnimation() => LabelObject.RestartTween("scale out");
+    public void ResetWordAnimation() => LabelObject.RestartTween(AnimationIds.ScaleOut);
 
     /// <summary>Silences the clip if it is still being spoken, so that a page left or replayed never talks over itself.</summary>
     public void StopWordAudio()

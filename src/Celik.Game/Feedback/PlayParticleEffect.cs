@@ -4,8 +4,8 @@ using Celik.Engine;
 namespace Celik.Game.Feedback;
 
 /// <summary>
-/// The app-wide burst spawner. Burst numbers mean the same in every game: 0 and 2 star sparkles, 1 the
-/// confetti of a right answer, 3 to 9 cheerful bursts, 10 to 14 soft "not quite" puffs. The copies are kept
+/// The app-wide burst spawner. Burst numbers (<see cref="BurstNumber"/>) mean the same in every game: 0 and 2 star
+/// sparkles, 1 the confetti of a right answer, 3 to 9 cheerful bursts, 10 to 14 soft "not quite" puffs. The copies are kept
 /// in a <see cref="BurstPool"/>, made as the scene opens, and hidden rather than removed when their lifetime ends.
 /// </summary>
 public sealed class PlayParticleEffect : Component
@@ -40,4 +40,7 @@ public sealed class PlayParticleEffect : Component
             World.Log.Trace($"burst spawned {particleIndex} at {ConsoleLog.Number(positionInWorldToSpawn.X)},{ConsoleLog.Number(positionInWorldToSpawn.Y)}");
         Spawned?.Invoke(copy);
     }
+
+    public void SpawnParticleEffect(Vector3 positionInWorldToSpawn, BurstNumber burst) =>
+        SpawnParticleEffect(positionInWorldToSpawn, (int)burst);
 }

@@ -102,7 +102,7 @@ public abstract class MatchingRound : MatchingDrag
         var slots = parentSources!;
         for (var j = 0; j < DealtSources; j++)
         {
-            slots.GetChild(j).GetChild(0).RestartTween("appear");
+            slots.GetChild(j).GetChild(0).RestartTween(AnimationIds.Appear);
             yield return new WaitForSeconds(CardStep);
         }
         currentMatchingItem = null;
@@ -152,7 +152,7 @@ public abstract class MatchingRound : MatchingDrag
         History.GameHistory.Answer(World, totalCurrentQuestion.ToString(System.Globalization.CultureInfo.InvariantCulture), RefusedDrops == _refusedBeforeQuestion);
         _refusedBeforeQuestion = RefusedDrops;
         currentTotalMatching = 0;
-        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), 1);
+        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), BurstNumber.Confetti);
         PlayAudio.Instance?.PlayAudioClip(clipConfettiBlast);
         OnQuestionComplete();
         totalCorrectAnswer++;
@@ -183,7 +183,7 @@ public abstract class MatchingRound : MatchingDrag
         var player = PlayAudio.Instance;
         player?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
         player?.PlayAudioClip(clipMatching);
-        PlayParticleEffect.Instance?.SpawnParticleEffect(card.GameObject.Position + new Vector3(0, 1, 0), Random.Range(3, 10));
+        PlayParticleEffect.Instance?.SpawnParticleEffect(card.GameObject.Position + new Vector3(0, 1, 0), Bursts.AnyCheer(Random));
         if (count) currentTotalMatching++;
     }
 
@@ -225,7 +225,7 @@ public abstract class MatchingRound : MatchingDrag
     protected MatchingItem CreateDestination(int slot, int id)
     {
         var zone = Create(prefabDestination!, parentDestination!.GetChild(slot), id);
-        zone.GameObject.RestartTween("appear");
+        zone.GameObject.RestartTween(AnimationIds.Appear);
         return zone;
     }
 }

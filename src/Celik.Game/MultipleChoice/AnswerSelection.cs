@@ -24,8 +24,7 @@ public abstract class AnswerSelection : Component
         Controller?.CheckAnswer(isCorrectAnswer);
         PlayAudio.Instance?.PlayAudioClip(clipClick);
         var p = GameObject.Position;
-        // Cheerful bursts are 3 to 9, soft "not quite" puffs 10 to 14.
-        var particleIndex = isCorrectAnswer ? Random.Range(3, 10) : Random.Range(10, 15);
-        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(p.X, p.Y + 1.0f, p.Z), particleIndex);
+        var burst = isCorrectAnswer ? Bursts.AnyCheer(Random) : Bursts.AnyPuff(Random);
+        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(p.X, p.Y + 1.0f, p.Z), burst);
     }
 }

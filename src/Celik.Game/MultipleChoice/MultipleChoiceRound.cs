@@ -156,7 +156,7 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         SortPosition();
         for (var i = 0; i < area.ChildCount; i++)
         {
-            area.GetChild(i).RestartTween("scale in");
+            area.GetChild(i).RestartTween(AnimationIds.ScaleIn);
             yield return new WaitForSeconds(DealStep);
         }
     }
@@ -184,8 +184,8 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         var rightCard = cloneCorrectAnswer!;
         var face = rightCard.GetComponent<Renderer>();
         if (face != null) face.Color = Palette.RightAnswer;
-        foreach (var wrong in cloneWrongAnswer) wrong.PlayTween("scale out");
-        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), 1);
+        foreach (var wrong in cloneWrongAnswer) wrong.PlayTween(AnimationIds.ScaleOut);
+        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), BurstNumber.Confetti);
         var player = PlayAudio.Instance;
         player?.PlayAudioClip(clipConfettiBlast);
         player?.PlayAudioClip(clipCorrect);

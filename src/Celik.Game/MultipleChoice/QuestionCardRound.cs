@@ -28,7 +28,7 @@ public abstract class QuestionCardRound<TQuestion, TCard> : MultipleChoiceRound<
             questionCard = World.Instantiate(prefabQuestion!, area);
         }
         ShowOnQuestionCard(questionCard.GetChild(1), question);
-        questionCard.RestartTween("scale in");
+        questionCard.RestartTween(AnimationIds.ScaleIn);
     }
 
     protected sealed override void OnRightAnswer(AnswerSelection rightCard) => StartCoroutine(PlayClipAnswer(rightCard));

@@ -41,6 +41,6 @@ public sealed class PesananController : Component
         if (textPesanan != null) textPesanan.Text = pesanan[index];
         if (panelPesanan == null) return;
         panelPesanan.SetActive(true);
-        panelPesanan.PlayTween("move in");
+        panelPesanan.PlayTween(AnimationIds.MoveIn);
     }
 }

@@ -54,7 +54,7 @@ public sealed class RoundResult : Component, IDemoPlayable
         if (panelGameOver != null)
         {
             panelGameOver.SetActive(true);
-            panelGameOver.PlayTween("move in");
+            panelGameOver.PlayTween(AnimationIds.MoveIn);
         }
         PlayAudio.Instance?.PlayAudioClip(clipClap);
         yield return new WaitForSeconds(1f);
@@ -62,9 +62,9 @@ public sealed class RoundResult : Component, IDemoPlayable
         {
             var s = star[i];
             s.SetActive(true);
-            s.PlayTween("receive star");
-            s.Parent?.PlayTween("rotate");
-            PlayParticleEffect.Instance?.SpawnParticleEffect(s.Position, 2);
+            s.PlayTween(AnimationIds.ReceiveStar);
+            s.Parent?.PlayTween(AnimationIds.Rotate);
+            PlayParticleEffect.Instance?.SpawnParticleEffect(s.Position, BurstNumber.StarSparkleBig);
             PlayAudio.Instance?.PlayAudioClip(clipStar[i]);
             StarManager.Instance?.ShowHeldBack(1);
             yield return new WaitForSeconds(1f);
@@ -72,7 +72,7 @@ public sealed class RoundResult : Component, IDemoPlayable
         if (panelButtons != null)
         {
             panelButtons.SetActive(true);
-            panelButtons.PlayTween("appear");
+            panelButtons.PlayTween(AnimationIds.Appear);
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class RoundResult : Component, IDemoPlayable
     public DemoMove? NextDemoMove(GameRandom random)
     {
         if (panelButtons is not { IsLive: true } || !panelButtons.ActiveInHierarchy) return null;
-        if (panelButtons.GetComponent<Tweener>()?.IsPlaying("appear") == true) return null;
+        if (panelButtons.GetComponent<Tweener>()?.IsPlaying(AnimationIds.Appear) == true) return null;
         var again = panelButtons.FindChild(Scenes.ResultPanel.ReplayText);
         return again == null ? null : new DemoMove(again.Position, PlayAgain: true);
     }

@@ -48,11 +48,11 @@ public static class AccessPanel
                 (Action<World>)(w => AccessSettings.SetSwitchScan(w, p)))).ToArray());
 
         Ui.Button("Kembali", card, new Vector3(0, -top + 0.95f, 0), new Vector2(4.2f, 1.2f), "Kembali", Palette.Teal,
-            () => root.RestartTween("move out"), pics["tick"], 0.7f).Main();
+            () => root.RestartTween(AnimationIds.MoveOut), pics["tick"], 0.7f).Main();
 
         root.Tweens()
-            .Add("move in", Tween.Fade(0f, 1f, 0.25f), Tween.Move(new Vector3(0, -1.2f, 0), Vector3.Zero, 0.35f, Ease.OutBack))
-            .Add("move out", Tween.Fade(1f, 0f, 0.2f).ThenHide());
+            .Add(AnimationIds.MoveIn, Tween.Fade(0f, 1f, 0.25f), Tween.Move(new Vector3(0, -1.2f, 0), Vector3.Zero, 0.35f, Ease.OutBack))
+            .Add(AnimationIds.MoveOut, Tween.Fade(1f, 0f, 0.2f).ThenHide());
         root.SetActive(false);
         return root;
     }
@@ -62,7 +62,7 @@ public static class AccessPanel
         Ui.Button(OpenText, card, at, new Vector2(2.2f, 0.95f), OpenText, Palette.Teal, () =>
         {
             panel.SetActive(true);
-            panel.RestartTween("move in");
+            panel.RestartTween(AnimationIds.MoveIn);
         }, fontSize: 0.5f);
 
     private static void Row(GameObject card, ChoiceRows rows, string name, string text, float y,

@@ -54,7 +54,7 @@ public static class BookPages
                 new Vector3(0, y, 0), new Vector2(Size.X - 1.0f, 1.7f), 0.8f, Palette.Ink));
         }
         var again = Ui.IconButton("Dengar Lagi", page, new Vector3(0, -Size.Y / 2 + 1.0f, 0), 1.2f, speaker, Palette.Orange, replay).GameObject;
-        again.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.4f));
+        again.Tweens().Add(AnimationIds.ScaleIn, Tween.Scale(0f, 1f, 0.4f));
         again.SetActive(false);
         controller.btnAudio.Add(again);
         Ui.Label("Number", page, new Vector3(Size.X / 2 - 0.6f, -Size.Y / 2 + 0.45f, 0), new Vector2(1f, 0.5f), Number(number), 0.38f, Palette.SoftInk);

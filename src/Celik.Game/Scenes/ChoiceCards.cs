@@ -58,15 +58,15 @@ public static class ChoiceCards
         root.AddComponent<Button>().OnClick(card.SelectAnswer);
         root.AddComponent<Focusable>().IsMain = true;
         root.Tweens()
-            .Add("scale in", Tween.Scale(0f, 1f, 0.3f))
-            .Add("scale out", Tween.Scale(null, 0f, 0.3f, Ease.InBack));
+            .Add(AnimationIds.ScaleIn, Tween.Scale(0f, 1f, 0.3f))
+            .Add(AnimationIds.ScaleOut, Tween.Scale(null, 0f, 0.3f, Ease.InBack));
         return root;
     }
 
     private static GameObject QuestionRoot(Vector2 size)
     {
         var root = Ui.Panel("Question", null, Vector3.Zero, size, Palette.Card, 0.5f, Palette.Yellow, 0.12f);
-        root.Tweens().Add("scale in", Tween.Scale(0.85f, 1f, 0.3f));
+        root.Tweens().Add(AnimationIds.ScaleIn, Tween.Scale(0.85f, 1f, 0.3f));
         return root;
     }
 }

@@ -44,7 +44,7 @@ public static class FreeBoardScene
             var zone = world.Instantiate(zoneTemplate, zones);
             zone.LocalPosition = zoneAt;
             Author(zone, i, pair.Clip, sounds.Drag);
-            zone.RestartTween("appear");
+            zone.RestartTween(AnimationIds.Appear);
             Ui.Label("Word " + (i + 1), zones, zoneAt - new Vector3(0, size / 2 + 0.55f, 0), new Vector2(spacing - 0.1f, 0.9f),
                 pair.Word, 0.7f, Palette.Ink);
 
@@ -54,7 +54,7 @@ public static class FreeBoardScene
             CardFaces.SetPicture(card, pair.Picture);
             CardFaces.SetTint(card, pair.Tint);
             card.RequireComponent<FollowTarget>().target = card.LocalPosition;
-            card.RestartTween("appear");
+            card.RestartTween(AnimationIds.Appear);
         }
 
         var go = world.Add(new GameObject("Drag Drop Matching Item"));

@@ -38,7 +38,7 @@ public static class HomePrompts
         text = Ui.Label("Text Pesanan", bubble, new Vector3(-0.2f, 0, 0), new Vector2(BubbleSize.X - 3.4f, 1.4f), "", 0.6f, Palette.Ink);
         Ui.IconButton("Close", bubble, new Vector3(BubbleSize.X / 2 - 0.85f, 0, 0), 1.15f, app.Content.Pictures["tick"], Palette.Teal,
             () => bubble.SetActive(false));
-        bubble.Tweens().Add("move in", Tween.Move(BubblePlace + new Vector3(0, -3f, 0), BubblePlace, 0.6f, Ease.OutBack));
+        bubble.Tweens().Add(AnimationIds.MoveIn, Tween.Move(BubblePlace + new Vector3(0, -3f, 0), BubblePlace, 0.6f, Ease.OutBack));
         ClosablePanel.Add(bubble);
         bubble.SetActive(false);
         return bubble;

@@ -100,7 +100,7 @@ public static class MatchingCards
     private static void KeyStop(GameObject go, MatchingItem item, bool main) =>
         go.AddComponent(new Focusable { IsMain = main, When = item.IsKeyStop, Activate = item.ActivateByKey });
 
-    private static void Appear(GameObject go) => go.Tweens().Add("appear", Tween.Scale(0f, 1f, 0.35f));
+    private static void Appear(GameObject go) => go.Tweens().Add(AnimationIds.Appear, Tween.Scale(0f, 1f, 0.35f));
 
     /// <summary>A dashed edge: short bars along the four sides, so a child sees "something goes here".</summary>
     private static void Dashes(GameObject parent, Vector2 size)

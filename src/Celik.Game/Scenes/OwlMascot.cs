@@ -8,7 +8,7 @@ namespace Celik.Game.Scenes;
 /// <summary>The owl of the app's own screens, dressed in the skins the child chose, who blinks, hops and waves now and then.</summary>
 public static class OwlMascot
 {
-    public static readonly string[] Triggers = { "blink", "hop", "wave" };
+    public static readonly string[] Triggers = { AnimationIds.Blink, AnimationIds.Hop, AnimationIds.Wave };
 
     /// <summary>
     /// An "Owl Idle" node at <paramref name="position"/> that carries the animations and the idle beat, holding the
@@ -27,9 +27,9 @@ public static class OwlMascot
     {
         var squash = new Vector3(1.06f, 0.9f, 1f);
         target.Tweens()
-            .Add("blink", new Tween { Property = TweenProperty.Scale, From = Vector3.One, To = squash, Duration = 0.24f, Ease = Ease.InOutQuad, Yoyo = true })
-            .Add("hop", new Tween { Property = TweenProperty.Position, From = rest, To = rest + new Vector3(0, size * 0.14f, 0), Duration = 0.55f, Ease = Ease.OutQuad, Yoyo = true })
-            .Add("wave", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-7, 0, 0), To = new Vector3(7, 0, 0), Duration = 0.4f, Ease = Ease.InOutSine, Loops = 2, Yoyo = true, OnComplete = b => b.LocalRotation = 0 });
+            .Add(AnimationIds.Blink, new Tween { Property = TweenProperty.Scale, From = Vector3.One, To = squash, Duration = 0.24f, Ease = Ease.InOutQuad, Yoyo = true })
+            .Add(AnimationIds.Hop, new Tween { Property = TweenProperty.Position, From = rest, To = rest + new Vector3(0, size * 0.14f, 0), Duration = 0.55f, Ease = Ease.OutQuad, Yoyo = true })
+            .Add(AnimationIds.Wave, new Tween { Property = TweenProperty.Rotation, From = new Vector3(-7, 0, 0), To = new Vector3(7, 0, 0), Duration = 0.4f, Ease = Ease.InOutSine, Loops = 2, Yoyo = true, OnComplete = b => b.LocalRotation = 0 });
         target.AddComponent<AnimationTriggers>();
         var idle = target.AddComponent<DefaultAnimationController>();
         idle.delay = firstDelay;

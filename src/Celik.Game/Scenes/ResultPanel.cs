@@ -31,7 +31,7 @@ public static class ResultPanel
         var size = new Vector2(10.5f, 7.2f);
         var panel = Ui.Panel("Panel Game Over", root, Vector3.Zero, size, Palette.Card, 0.6f, Palette.Yellow, 0.15f);
         panel.AddComponent<Collider2D>().Size = size;
-        panel.Tweens().Add("move in", Tween.Move(new Vector3(0, -10f, 0), Vector3.Zero, 0.6f, Ease.OutBack));
+        panel.Tweens().Add(AnimationIds.MoveIn, Tween.Move(new Vector3(0, -10f, 0), Vector3.Zero, 0.6f, Ease.OutBack));
         Ui.Label("Title", panel, new Vector3(0, 2.65f, 0), new Vector2(8f, 1.3f), "Syabas!", 1.2f, Palette.Orange);
         OwlBuilder.Add(Ui.Node("Owl Left", panel, new Vector3(-4.1f, 2.3f, 0)), app, Vector3.Zero, 1.6f);
         Ui.Image("Trophy", panel, new Vector3(4.1f, 2.3f, 0), new Vector2(1.4f, 1.4f), pics["trophy"]);
@@ -41,16 +41,16 @@ public static class ResultPanel
         {
             var x = (i - 1) * 2.8f;
             var slot = Ui.Node("Star Slot " + (i + 1), panel, new Vector3(x, i == 1 ? 0.55f : 0.15f, 0));
-            slot.Tweens().Add("rotate", Tween.Rotate(0f, 360f, 0.7f, Ease.OutCubic));
+            slot.Tweens().Add(AnimationIds.Rotate, Tween.Rotate(0f, 360f, 0.7f, Ease.OutCubic));
             Ui.Image("Empty", slot, Vector3.Zero, new Vector2(2.2f, 2.2f), pics["star"], Color.FromBytes(200, 200, 215, 90));
             var star = Ui.Image("Star", slot, Vector3.Zero, new Vector2(2.4f, 2.4f), pics["star"]).GameObject;
-            star.Tweens().Add("receive star", Tween.Scale(0f, 1f, 0.5f));
+            star.Tweens().Add(AnimationIds.ReceiveStar, Tween.Scale(0f, 1f, 0.5f));
             star.SetActive(false);
             stars[i] = star;
         }
 
         var buttons = Ui.Node("Buttons", panel, new Vector3(0, -2.35f, 0));
-        buttons.Tweens().Add("appear", Tween.Scale(0.6f, 1f, 0.35f), Tween.Fade(0f, 1f, 0.25f));
+        buttons.Tweens().Add(AnimationIds.Appear, Tween.Scale(0.6f, 1f, 0.35f), Tween.Fade(0f, 1f, 0.25f));
         var buttonSize = new Vector2(4.3f, 1.35f);
         Ui.Button(ReplayText, buttons, new Vector3(-2.45f, 0, 0), buttonSize, ReplayText, Palette.Green,
             TransitionCover.GoTo(null), pics["replay"], 0.6f).Main();

@@ -32,8 +32,8 @@ public static class Scenery
         world.Background = SkyBlue;
         var sky = Ui.Node("Sky", parent);
         var sun = Ui.Image("Sun", sky, new Vector3(-7.4f, 3.7f, 0), new Vector2(2.2f, 2.2f), pics["sun"]).GameObject;
-        sun.Tweens().Add("rotate", new Tween { Property = TweenProperty.Rotation, From = new Vector3(-6, 0, 0), To = new Vector3(6, 0, 0), Duration = 4f, Ease = Ease.InOutSine, Loops = 2, Yoyo = true });
-        sun.PlayTween("rotate");
+        sun.Tweens().Add(AnimationIds.Rotate, new Tween { Property = TweenProperty.Rotation, From = new Vector3(-6, 0, 0), To = new Vector3(6, 0, 0), Duration = 4f, Ease = Ease.InOutSine, Loops = 2, Yoyo = true });
+        sun.PlayTween(AnimationIds.Rotate);
         Cloud(sky, pics, new Vector3(-4.6f, 4.0f, 0), 1.7f, 1.2f, 14f);
         Cloud(sky, pics, new Vector3(4.7f, 3.3f, 0), 1.5f, -0.5f, 11f);
         return sky;
@@ -42,8 +42,8 @@ public static class Scenery
     private static void Cloud(GameObject parent, UiPictures pics, Vector3 at, float size, float drift, float seconds)
     {
         var cloud = Ui.Image("Cloud", parent, at, new Vector2(size * 1.3f, size), pics["cloud"]).GameObject;
-        cloud.Tweens().Add("drift", new Tween { Property = TweenProperty.Position, From = at, To = at + new Vector3(drift, 0, 0), Duration = seconds, Ease = Ease.InOutSine, Loops = 1, Yoyo = true });
-        cloud.PlayTween("drift");
+        cloud.Tweens().Add(AnimationIds.Drift, new Tween { Property = TweenProperty.Position, From = at, To = at + new Vector3(drift, 0, 0), Duration = seconds, Ease = Ease.InOutSine, Loops = 1, Yoyo = true });
+        cloud.PlayTween(AnimationIds.Drift);
     }
 
     /// <summary>Two rolling bands of grass along the bottom edge, trees with a flower at their foot, and loose flowers.</summary>

@@ -23,9 +23,9 @@ public static class SentenceWord
         label.HighlightColor = Palette.Orange;
         label.GameObject.LocalScale = new Vector3(0f, 0f, 1f);
         label.GameObject.Tweens()
-            .Add("fade in", Tween.Fade(0f, 1f, 0.35f))
-            .Add("scale in", Tween.Scale(0f, 1f, 0.45f))
-            .Add("scale out", Tween.Scale(null, 0f, 0.25f, Ease.InBack));
+            .Add(AnimationIds.FadeIn, Tween.Fade(0f, 1f, 0.35f))
+            .Add(AnimationIds.ScaleIn, Tween.Scale(0f, 1f, 0.45f))
+            .Add(AnimationIds.ScaleOut, Tween.Scale(null, 0f, 0.25f, Ease.InBack));
         return go;
     }
 }

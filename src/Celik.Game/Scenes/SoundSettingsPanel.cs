@@ -48,9 +48,9 @@ public static class SoundSettingsPanel
         AccessPanel.OpenButton(card, new Vector3(3.95f, top - 0.85f, 0), AccessPanel.Build(parent, app));
 
         root.Tweens()
-            .Add("move in", Tween.Fade(0f, 1f, 0.25f), Tween.Move(Below, Vector3.Zero, 0.35f, Ease.OutBack))
-            .Add("move out", Tween.Fade(1f, 0f, 0.2f).ThenHide(), Tween.Move(Vector3.Zero, Below, 0.2f, Ease.InQuad));
-        ClosablePanel.Add(root, () => root.RestartTween("move out"), closingAnimation: "move out");
+            .Add(AnimationIds.MoveIn, Tween.Fade(0f, 1f, 0.25f), Tween.Move(Below, Vector3.Zero, 0.35f, Ease.OutBack))
+            .Add(AnimationIds.MoveOut, Tween.Fade(1f, 0f, 0.2f).ThenHide(), Tween.Move(Vector3.Zero, Below, 0.2f, Ease.InQuad));
+        ClosablePanel.Add(root, () => root.RestartTween(AnimationIds.MoveOut), closingAnimation: AnimationIds.MoveOut);
         root.SetActive(false);
         return (root, card);
     }

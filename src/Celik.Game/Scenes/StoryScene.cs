@@ -47,7 +47,7 @@ public static class StoryScene
         // Its own node pops in with "scale in"; the dressed owl inside keeps its size.
         var owl = Ui.Node("Owl", canvas, new Vector3(7.6f, -3.9f, 0));
         OwlBuilder.Add(owl, app, Vector3.Zero, 1.6f);
-        owl.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.5f));
+        owl.Tweens().Add(AnimationIds.ScaleIn, Tween.Scale(0f, 1f, 0.5f));
         owl.SetActive(false);
         page.btnAudio.Add(owl);
 

@@ -37,7 +37,7 @@ public static class SuaraAyatScene
         button.AddComponent<Button>().OnClick(round.PlaySuaraAyat);
         button.AddComponent<Focusable>();
         Ui.Image("Icon", button, Vector3.Zero, new Vector2(2.7f, 2.7f), app.Content.Pictures["speaker"]);
-        button.Tweens().Add("scale in", Tween.Scale(0f, 1f, 0.45f));
+        button.Tweens().Add(AnimationIds.ScaleIn, Tween.Scale(0f, 1f, 0.45f));
         return button;
     }
 }

@@ -31,8 +31,8 @@ public static class TransitionCover
         collider.Size = panel.Size;
         collider.Enabled = false;
         cover.Tweens()
-            .Add("transition out", Tween.Fade(1f, 0f, OutLength).ThenHide())
-            .Add("transition in", Tween.Fade(0f, 1f, InLength));
+            .Add(AnimationIds.TransitionOut, Tween.Fade(1f, 0f, OutLength).ThenHide())
+            .Add(AnimationIds.TransitionIn, Tween.Fade(0f, 1f, InLength));
         cover.AddComponent<CoverTaps>().uncoverOnStart = uncoverOnStart;
         return cover;
     }

@@ -16,13 +16,13 @@ public sealed class CoverTaps : Component
     {
         _collider = GameObject.GetComponent<Collider2D>();
         _tweens = GameObject.GetComponent<Tweener>();
-        if (uncoverOnStart) GameObject.PlayTween("transition out");
+        if (uncoverOnStart) GameObject.PlayTween(AnimationIds.TransitionOut);
     }
 
     protected override void Update()
     {
         if (_collider == null) return;
-        var uncovering = _tweens?.IsPlaying("transition out") == true;
+        var uncovering = _tweens?.IsPlaying(AnimationIds.TransitionOut) == true;
         if (_collider.Enabled == uncovering) _collider.Enabled = !uncovering;
     }
 }

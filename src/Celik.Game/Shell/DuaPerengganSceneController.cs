@@ -11,6 +11,6 @@ public sealed class DuaPerengganSceneController : Component
     {
         if (panelTransition == null) return;
         panelTransition.SetActive(true);
-        panelTransition.PlayTween("transition out");
+        panelTransition.PlayTween(AnimationIds.TransitionOut);
     }
 }

@@ -16,7 +16,7 @@ public sealed class HomeSceneController : Component
         if (panelTransition != null)
         {
             panelTransition.SetActive(true);
-            panelTransition.PlayTween("transition out");
+            panelTransition.PlayTween(AnimationIds.TransitionOut);
         }
         StartCoroutine(IEIntro());
     }

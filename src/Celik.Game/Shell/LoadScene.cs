@@ -40,7 +40,7 @@ public sealed class LoadScene : Component
     public void LoadLevelWithTransition(GameObject go)
     {
         go.SetActive(true);
-        go.PlayTween("transition in");
+        go.PlayTween(AnimationIds.TransitionIn);
     }
 
     public void QuitApplication() => World.Quit();

@@ -27,11 +27,11 @@ public sealed class SetActive : Component
     public void SetActiveTrueWithTransition(GameObject go)
     {
         go.SetActive(true);
-        go.RestartTween("move in");
+        go.RestartTween(AnimationIds.MoveIn);
     }
 
     /// <summary>Only the animation: hiding at its end, if wanted, is the animation's own completion step.</summary>
-    public void SetActiveFalseWithTransition(GameObject go) => go.RestartTween("move out");
+    public void SetActiveFalseWithTransition(GameObject go) => go.RestartTween(AnimationIds.MoveOut);
 
     private IEnumerator IESetActiveTrueWithDelay(GameObject go)
     {

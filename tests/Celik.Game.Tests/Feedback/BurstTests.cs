@@ -120,4 +120,45 @@ public class BurstTests
             host.StepSeconds(1);
         }
     }
+    public static TheoryData<BurstNumber, int, string> NamedBursts => new()
+    {
+        // The numbers are what scenes and saved scene data use: a name must never move to another burst.
+        { BurstNumber.StarSparkle, 0, "Star Sparkle" },
+        { BurstNumber.Confetti, 1, "Confetti" },
+        { BurstNumber.StarSparkleBig, 2, "Star Sparkle Big" },
+        { BurstNumber.CheerStars, 3, "Cheer Stars" },
+        { BurstNumber.CheerBalloons, 7, "Cheer Balloons" },
+        { BurstNumber.CheerFountain, 9, "Cheer Fountain" },
+        { BurstNumber.Puff, 10, "Puff" },
+        { BurstNumber.PuffRing, 13, "Puff Ring" },
+        { BurstNumber.PuffSmall, 14, "Puff Small" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedBursts))]
+    public void a_named_burst_keeps_its_number_and_fires_that_burst(BurstNumber burst, int number, string template)
+    {
+        Assert.Equal(number, (int)burst);
+        var (host, spawner) = Start();
+        spawner.SpawnParticleEffect(Vector3.Zero, burst);
+        Assert.StartsWith("PE_" + template, Assert.Single(Copies(host)).Name);
+    }
+
+    [Theory]
+    [InlineData(BurstNumber.CheerFountain, 3, 9)]
+    [InlineData(BurstNumber.CheerBalloons, 3, 7)]
+    public void a_random_cheer_is_drawn_from_the_cheers_up_to_the_last_asked_for_and_reaches_both_ends(BurstNumber upTo, int first, int last)
+    {
+        var random = new GameRandom(7);
+        var drawn = Enumerable.Range(0, 400).Select(_ => (int)Bursts.AnyCheer(random, upTo)).ToHashSet();
+        Assert.Equal(Enumerable.Range(first, last - first + 1), drawn.Order());
+    }
+
+    [Fact]
+    public void a_random_puff_is_one_of_the_five_puffs_and_any_of_them()
+    {
+        var random = new GameRandom(7);
+        var drawn = Enumerable.Range(0, 400).Select(_ => (int)Bursts.AnyPuff(random)).ToHashSet();
+        Assert.Equal(Enumerable.Range(10, 5), drawn.Order());
+    }
 }

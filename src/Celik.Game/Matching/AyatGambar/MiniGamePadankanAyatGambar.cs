@@ -43,7 +43,7 @@ public sealed class MiniGamePadankanAyatGambar : MatchingRound
         var s = sampleQuestions[currentQuestionId];
         var picture = Deal(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
         CardFaces.SetPicture(picture, s.svgPicture);
-        picture.RestartTween("appear");
+        picture.RestartTween(AnimationIds.Appear);
         for (var i = 0; i < totalDestination; i++)
         {
             yield return new WaitForSeconds(DealStep);

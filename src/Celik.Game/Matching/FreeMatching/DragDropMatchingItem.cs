@@ -48,16 +48,16 @@ public sealed class DragDropMatchingItem : MatchingDrag
         if (panelGameOver != null)
         {
             panelGameOver.SetActive(true);
-            panelGameOver.PlayTween("move in");
+            panelGameOver.PlayTween(AnimationIds.MoveIn);
         }
         yield return new WaitForSeconds(0.5f);
         for (var i = 0; i < totalStar; i++)
         {
             var s = star[i];
             s.SetActive(true);
-            s.PlayTween("receive star");
-            s.Parent?.PlayTween("rotate");
-            PlayParticleEffect.Instance?.SpawnParticleEffect(s.Position, 0);
+            s.PlayTween(AnimationIds.ReceiveStar);
+            s.Parent?.PlayTween(AnimationIds.Rotate);
+            PlayParticleEffect.Instance?.SpawnParticleEffect(s.Position, BurstNumber.StarSparkle);
             yield return new WaitForSeconds(1f);
         }
         var player = PlayAudio.Instance;
@@ -72,7 +72,7 @@ public sealed class DragDropMatchingItem : MatchingDrag
         {
             yield return new WaitForSeconds(0.3f);
             PlayParticleEffect.Instance?.SpawnParticleEffect(
-                new Vector3(Random.Range(-2f, 2f), Random.Range(-4f, 4f), 0), Random.Range(3, 8));
+                new Vector3(Random.Range(-2f, 2f), Random.Range(-4f, 4f), 0), Bursts.AnyCheer(Random, upTo: BurstNumber.CheerBalloons));
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class FreeBoardShow : Component
         if (panelGameOver != null)
         {
             panelGameOver.SetActive(true);
-            panelGameOver.PlayTween("move in");
+            panelGameOver.PlayTween(AnimationIds.MoveIn);
         }
         board.StartCoroutine(board.IESpawnParticleEffect());
         StartCoroutine(Praise());
@@ -51,6 +51,6 @@ public sealed class FreeBoardShow : Component
         yield return new WaitForSeconds(ButtonsAfter);
         if (panelButtons == null) yield break;
         panelButtons.SetActive(true);
-        panelButtons.PlayTween("appear");
+        panelButtons.PlayTween(AnimationIds.Appear);
     }
 }

@@ -35,7 +35,7 @@ public sealed class MiniGamePadankanGambarAyat : MatchingRound
             CreateDestination(i, i).dropAudioClip = s.audioAlphabet;
             var label = Deal(prefabAyatDestination!, parentAyatDestination!.GetChild(i));
             CardFaces.SetText(label, Text.UppercaseFirst(s.strAyat) + ".");
-            label.RestartTween("appear");
+            label.RestartTween(AnimationIds.Appear);
             ShowOnCard(CreateCard(i, i), s).dropAudioClip = s.audioAlphabet;
             yield return new WaitForSeconds(DealStep);
         }

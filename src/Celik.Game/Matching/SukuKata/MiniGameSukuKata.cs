@@ -69,7 +69,7 @@ public sealed class MiniGameSukuKata : MatchingRound
 
         var picture = Deal(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
         CardFaces.SetPicture(picture, word.Picture);
-        picture.RestartTween("appear");
+        picture.RestartTween(AnimationIds.Appear);
         PlayAudio.Instance?.PlayAudioClip(word.Clip);
         var tint = Random.Range(0, Tints.Length);
         for (var i = 0; i < dealtZones; i++)
@@ -130,7 +130,8 @@ public sealed class MiniGameSukuKata : MatchingRound
     protected override void OnMatch(MatchingItem card)
     {
         PlayAudio.Instance?.PlayAudioClip(card.dropAudioClip);
-        Feedback.PlayParticleEffect.Instance?.SpawnParticleEffect(card.GameObject.Position + new Vector3(0, 1, 0), Random.Range(3, 8));
+        Feedback.PlayParticleEffect.Instance?.SpawnParticleEffect(card.GameObject.Position + new Vector3(0, 1, 0),
+            Feedback.Bursts.AnyCheer(Random, upTo: Feedback.BurstNumber.CheerBalloons));
         currentTotalMatching++;
     }
 

@@ -22,7 +22,7 @@ public sealed class MiniGameSuaraAyatController : MultipleChoiceRound<MiniGameSu
     /// <summary>Plays the sentence of the question drawn last.</summary>
     public void PlaySuaraAyat() => PlayAudio.Instance?.PlayAudioClip(CurrentQuestion.clipAudio);
 
-    protected override void ShowQuestion(SampleQuestion question) => btnQuestionSuara?.RestartTween("scale in");
+    protected override void ShowQuestion(SampleQuestion question) => btnQuestionSuara?.RestartTween(AnimationIds.ScaleIn);
 
     protected override void OnCardsMade() => PlaySuaraAyat();
 
