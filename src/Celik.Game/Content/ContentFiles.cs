@@ -179,8 +179,10 @@ public sealed class PhrasesData
     public List<string> TryAgain { get; set; } = [];
     public List<string> Greetings { get; set; } = [];
     public List<string> Goodbyes { get; set; } = [];
+    /// <summary>What the owl says in the shop when a skin costs more stars than the child has.</summary>
+    public List<string> NotEnoughStars { get; set; } = [];
 
-    public IEnumerable<string> All => Praise.Concat(TryAgain).Concat(Greetings).Concat(Goodbyes);
+    public IEnumerable<string> All => Praise.Concat(TryAgain).Concat(Greetings).Concat(Goodbyes).Concat(NotEnoughStars);
 }
 
 public sealed class SukuKataFile

@@ -82,7 +82,12 @@ public sealed record SoundBank(
     AudioClip Click, AudioClip Right, AudioClip Wrong, AudioClip Confetti, AudioClip Clap, IReadOnlyList<AudioClip> Stars,
     AudioClip PageFlip, AudioClip Drag, AudioClip Match, AudioClip Music,
     IReadOnlyList<AudioClip> Praise, IReadOnlyList<AudioClip> TryAgain, IReadOnlyList<AudioClip> Greetings,
-    IReadOnlyList<AudioClip> Goodbyes);
+    IReadOnlyList<AudioClip> Goodbyes)
+{
+    /// <summary>The owl's line in the shop for a skin the child cannot yet afford, with its text.</summary>
+    public AudioClip? NotEnoughStars { get; init; }
+    public string NotEnoughStarsText { get; init; } = "";
+}
 
 /// <summary>Pictures the app's own screens use (the owl, stars, buttons), by name.</summary>
 public sealed record UiPictures(IReadOnlyDictionary<string, Picture> ByName)

@@ -43,9 +43,15 @@ internal static class SoundLoader
         var tryAgain = Phrases(ctx, "try_again", file.Phrases.TryAgain, 1);
         var greetings = Phrases(ctx, "greetings", file.Phrases.Greetings, 1);
         var goodbyes = Phrases(ctx, "goodbyes", file.Phrases.Goodbyes, 1);
+        // Optional: without it the shop's "not enough stars" is shown and sounded, not said.
+        var notEnough = Phrases(ctx, "not_enough_stars", file.Phrases.NotEnoughStars, 0);
         if (ctx.Problems.Count != before) return null;
         return new SoundBank(click!, right!, wrong!, confetti!, clap!, stars, flip!, drag!, match!, music!,
-            praise, tryAgain, greetings, goodbyes);
+            praise, tryAgain, greetings, goodbyes)
+        {
+            NotEnoughStars = notEnough.FirstOrDefault(),
+            NotEnoughStarsText = file.Phrases.NotEnoughStars.FirstOrDefault() ?? "",
+        };
     }
 
     private static List<AudioClip> Phrases(LoadContext ctx, string key, List<string> texts, int min)

@@ -47,7 +47,7 @@ public static class ShelfScene
             Ui.Label("Hint", canvas, new Vector3(1.35f, -3.75f, 0), new Vector2(6.5f, 1.0f), "Pilih buku untuk dibaca.", 0.6f, Palette.Ink, TextAlign.Left);
         }
         // Several shelves fill the screen: the owl stands beside the title.
-        else OwlBuilder.Add(canvas, app, new Vector3(-3.3f, SceneKit.TopBarY, 0), 1.1f);
+        else OwlBuilder.Add(canvas, app, new Vector3(-2.2f, SceneKit.TopBarY - 0.17f, 0), 0.95f);
         // Three shelves (one per level) fit under the title at a little over half size.
         var scale = shelves > 2 ? 0.54f : shelves > 1 ? 0.68f : entries.Count > 4 ? 0.86f : 1f;
         var shelf = Ui.Node("Shelf", canvas);

@@ -33,9 +33,10 @@ public static class ShopScene
 
         Ui.Panel("Stage", canvas, new Vector3(-5.3f, -0.75f, 0), new Vector2(6.5f, 7.9f), Stage, 0.6f);
         var owl = OwlBuilder.Add(canvas, app, new Vector3(-5.3f, -1.3f, 0), 5.0f);
+        var notEnough = OwlSays(canvas, app);
 
         var advert = LearningBreakPanel.Create(world, app);
-        var entry = EntryTemplate(app, advert);
+        var entry = EntryTemplate(app, advert, notEnough);
         var hats = List(canvas, HatList, SkinShopController.ItemType.Hat, owl.skinHat!, entry);
         var hands = List(canvas, HandList, SkinShopController.ItemType.Hand, owl.skinHand!, entry);
 
@@ -73,7 +74,30 @@ public static class ShopScene
         return list;
     }
 
-    private static ObjectTemplate EntryTemplate(AppServices app, IRewardedAdvert advert)
+    /// <summary>The owl's "not enough stars" line: a bubble over the lower stage, in front of the owl.</summary>
+    private static OwlLine OwlSays(GameObject canvas, AppServices app)
+    {
+        var sounds = app.Content.Sounds;
+        var place = new Vector3(-5.3f, -3.75f, 0);
+        var bubble = Ui.Node(NotEnoughBubble, canvas, place);
+        bubble.DrawLayer = 15;
+        // A small point up towards the owl's beak, half hidden under the bubble, so the line is the owl's.
+        var point = Ui.Panel("Point", bubble, new Vector3(0.6f, 0.78f, 0), new Vector2(0.5f, 0.5f), Palette.Card, 0.05f, Palette.Orange, 0.1f);
+        point.LocalRotation = 45f;
+        var card = Ui.Panel("Card", bubble, Vector3.Zero, new Vector2(6.2f, 1.55f), Palette.Card, 0.5f, Palette.Orange, 0.1f);
+        var text = Ui.Label("Text", card, Vector3.Zero, new Vector2(5.8f, 1.3f), "", 0.5f, Palette.Ink);
+        bubble.Tweens().Add("appear", Tween.Scale(0.6f, 1f, 0.3f));
+        var line = canvas.AddComponent<OwlLine>();
+        line.clip = sounds.NotEnoughStars;
+        line.line = sounds.NotEnoughStarsText;
+        line.bubble = bubble;
+        line.text = text;
+        return line;
+    }
+
+    public const string NotEnoughBubble = "Owl Says";
+
+    private static ObjectTemplate EntryTemplate(AppServices app, IRewardedAdvert advert, OwlLine notEnough)
     {
         var pics = app.Content.Pictures;
         return new ObjectTemplate("Skin Entry", () =>
@@ -92,6 +116,10 @@ public static class ShopScene
             entry.imgPriceKind = Ui.Image("Price Icon", card, new Vector3(-0.32f, -0.7f, 0), new Vector2(0.42f, 0.42f), pics["star"]);
             entry.svgPriceAdvert = pics["play"];
             entry.textStarPrice = Ui.Label("Price", card, new Vector3(0.45f, -0.68f, 0), new Vector2(1f, 0.45f), "", 0.42f, Palette.Ink, TextAlign.Left);
+            Shake(entry.imgPriceKind.GameObject);
+            Shake(entry.textStarPrice.GameObject);
+            entry.clipNotEnoughStar = app.Content.Sounds.Wrong;
+            entry.owlNotEnoughStar = notEnough;
 
             entry.btnFree = EntryButton("Btn Free", card, "Free", Palette.Green, entry.SelectSkin, null);
             // Only a free skin shows this button; the entry turns it on for those.
@@ -106,6 +134,17 @@ public static class ShopScene
             entry.colorBtnSelect = Palette.Blue;
             entry.rewardedAdvert = advert;
             return card;
+        });
+    }
+
+    /// <summary>"shake": a quick shake from side to side about where the object rests.</summary>
+    private static void Shake(GameObject go)
+    {
+        var rest = go.LocalPosition;
+        go.Tweens().Add(UnlockSkinButton.ShakeAnimation, new Tween
+        {
+            Property = TweenProperty.Position, From = rest - new Vector3(0.09f, 0, 0), To = rest + new Vector3(0.09f, 0, 0),
+            Duration = 0.06f, Loops = 6, Yoyo = true, Ease = Ease.InOutSine, OnComplete = g => g.LocalPosition = rest,
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Celik.Engine;
+using Celik.Game.Sound;
 using Celik.Game.Stars;
 
 namespace Celik.Game.Shop;
@@ -39,6 +40,9 @@ public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
     /// <summary>The picture beside the price: a star, or the advert sign for a skin paid with adverts.</summary>
     public VectorImage? imgPriceKind;
     public Picture? svgPriceAdvert;
+    /// <summary>A tap on a skin the child cannot yet afford: the price shakes ("shake"), this sounds, the owl says its line.</summary>
+    public AudioClip? clipNotEnoughStar;
+    public OwlLine? owlNotEnoughStar;
     public Color colorBtnUsed = Color.White;
     public Color colorBtnSelect = Color.White;
 
@@ -151,6 +155,7 @@ public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
                 if (World.Store.ReadInt(StoreKeys.TotalStarCollected) < price)
                 {
                     Log.Line("Not Enough Star");
+                    NotEnoughStar();
                     return;
                 }
                 // The stars, what they bought and what is worn reach the file in one transaction: a kill or a full
@@ -210,6 +215,17 @@ public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
         if (World.Store.ReadInt(StoreKeys.TotalStarCollected) < price) return null;
         return new Shell.DemoMove(btnStar.Position);
     }
+
+    /// <summary>Shows the child why nothing was bought; stars, ownership and the worn skin stay as they are.</summary>
+    private void NotEnoughStar()
+    {
+        textStarPrice?.GameObject.RestartTween(ShakeAnimation);
+        imgPriceKind?.GameObject.RestartTween(ShakeAnimation);
+        PlayAudio.Instance?.PlayAudioClip(clipNotEnoughStar);
+        owlNotEnoughStar?.Say();
+    }
+
+    public const string ShakeAnimation = "shake";
 
     private void Wear()
     {

@@ -59,6 +59,46 @@ public class SkinShopTests
     }
 
     [Fact]
+    public void a_skin_too_dear_shakes_its_price_sounds_not_quite_and_the_owl_says_why_once_per_saying()
+    {
+        var content = TestContent.Create();
+        content = content with { Sounds = content.Sounds with { NotEnoughStars = TestContent.Clip("bintang_tidak_cukup", 2.5f), NotEnoughStarsText = "Bintang tidak cukup." } };
+        var store = ProgressStore.InMemory();
+        store.WriteInt(StoreKeys.TotalStarCollected, 25);
+        var host = GameHarness.Start(SceneNames.Shop, content, store);
+        host.Step(2);
+        var price = host.Require(EntryPath(ShopScene.HatList, StarHat) + "/Price");
+        var rest = price.LocalPosition;
+        var bubble = host.Require("Canvas/" + ShopScene.NotEnoughBubble);
+        Assert.False(bubble.ActiveSelf);
+
+        host.Tap(EntryPath(ShopScene.HatList, StarHat) + "/Btn Star");
+        Assert.True(price.RequireComponent<Tweener>().IsPlaying(UnlockSkinButton.ShakeAnimation));
+        Assert.Single(host.Sounds, s => s.Clip == "wrong");
+        Assert.Single(host.Sounds, s => s.Clip == "bintang_tidak_cukup");
+        Assert.True(bubble.ActiveSelf);
+        host.StepSeconds(0.1);
+        Assert.NotEqual(rest, price.LocalPosition);
+
+        // Tapped again at once: the sound again, but the owl does not talk over itself.
+        host.StepSeconds(0.5);
+        host.Tap(EntryPath(ShopScene.HatList, StarHat) + "/Btn Star");
+        Assert.Equal(2, host.CountSounds("wrong"));
+        Assert.Single(host.Sounds, s => s.Clip == "bintang_tidak_cukup");
+        Assert.Contains("Bintang tidak cukup.", host.TextOnScreen);
+
+        host.StepSeconds(OwlLine.ShownAtLeast + 0.2);
+        Assert.Equal(rest, price.LocalPosition);
+        Assert.False(bubble.ActiveSelf);
+        Assert.Equal(2, host.Log.Count(l => l == "Not Enough Star"));
+        Assert.Equal(25, store.ReadInt(StoreKeys.TotalStarCollected));
+        Assert.False(store.Contains("Hat Skin Id 2"));
+
+        host.Tap(EntryPath(ShopScene.HatList, StarHat) + "/Btn Star");
+        Assert.Equal(2, host.CountSounds("bintang_tidak_cukup"));
+    }
+
+    [Fact]
     public void paying_the_exact_price_owns_and_wears_the_skin_and_the_old_one_reads_select_on_the_next_frame()
     {
         var store = ProgressStore.InMemory();
