@@ -54,6 +54,7 @@ public static class ParentGatePanel
         Ui.Button("Key 0", pad, new Vector3(0, bottom, 0), size, "0", Palette.Blue, () => view.TypeDigit(0), fontSize: 0.6f);
         Ui.Button(OkText, pad, new Vector3(1.75f, bottom, 0), size, OkText, Palette.Green, view.Submit, fontSize: 0.55f).Main();
         Ui.Button("Close", card, new Vector3(3.55f, 3.85f, 0), new Vector2(0.95f, 0.95f), "X", Palette.Pink, view.Close, fontSize: 0.55f);
+        ClosablePanel.Add(panel, view.Close);
         return view;
     }
 }

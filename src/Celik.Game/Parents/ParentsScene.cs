@@ -35,7 +35,7 @@ public static class ParentsScene
         SceneKit.Common(world, app, SceneNames.Home);
         var canvas = SceneKit.Canvas(world);
         var report = ReportOf(world);
-        SceneKit.BackArrow(canvas, app, "Kembali", () => LoadScene.Instance?.LoadLevel(SceneNames.Home));
+        SceneKit.BackArrow(canvas, app, "Kembali", TransitionCover.GoTo(SceneNames.Home));
         Ui.Label("Title", canvas, new Vector3(0, SceneKit.TopBarY, 0), new Vector2(9f, 1.0f), TitleText, 0.8f, Palette.Teal);
 
         Reading(canvas, report);

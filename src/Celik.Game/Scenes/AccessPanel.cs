@@ -53,6 +53,7 @@ public static class AccessPanel
         root.Tweens()
             .Add(AnimationIds.MoveIn, Tween.Fade(0f, 1f, 0.25f), Tween.Move(new Vector3(0, -1.2f, 0), Vector3.Zero, 0.35f, Ease.OutBack))
             .Add(AnimationIds.MoveOut, Tween.Fade(1f, 0f, 0.2f).ThenHide());
+        ClosablePanel.Add(root, () => root.RestartTween(AnimationIds.MoveOut), closingAnimation: AnimationIds.MoveOut);
         root.SetActive(false);
         return root;
     }

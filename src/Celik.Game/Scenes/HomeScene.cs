@@ -65,7 +65,7 @@ public static class HomeScene
 
         // The parents' page, behind the parent gate, in the side column's lower corner.
         Ui.Button("Ibu Bapa", side, new Vector3(0, -1.05f, 0), small, "Ibu Bapa", Palette.Teal,
-            () => Parents.ParentGatePanel.Open(world, app, () => world.LoadScene(SceneNames.Parents)), pics["heart"], 0.5f).Later();
+            () => Parents.ParentGatePanel.Open(world, app, TransitionCover.GoTo(SceneNames.Parents)), pics["heart"], 0.5f).Later();
 
         controller.panelTransition = SceneKit.CoverForController(world);
         HomePrompts.Add(world, canvas, app);

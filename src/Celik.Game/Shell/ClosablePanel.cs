@@ -12,7 +12,7 @@ public sealed class ClosablePanel : Component
     public Action? close;
     public string? closingAnimation;
 
-    public bool IsOpen => GameObject.ActiveInHierarchy
+    public bool IsOpen => GameObject.ActiveInHierarchy && !GameObject.IsDestroyPending
         && (closingAnimation == null || GameObject.GetComponent<Tweener>()?.IsPlaying(closingAnimation) != true);
 
     /// <summary>Closes the open panel drawn on top (the one made last among equals); false when none is open.</summary>

@@ -20,7 +20,7 @@ public class ParentsSceneTests
         host.Step(2);
         Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
         GateDriver.Pass(host);
-        host.Step(2);
+        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
 
         Assert.Equal(SceneNames.Parents, host.World.ActiveSceneName);
         Assert.Contains(ParentsScene.TitleText, host.TextOnScreen);

@@ -103,6 +103,30 @@ public class SceneChangeTests
     }
 
     [Fact]
+    public void escape_closes_the_access_panel_over_the_settings_then_the_settings_then_leaves()
+    {
+        var host = Open(SceneNames.Home);
+        host.Tap("Canvas/Side/Tetapan");
+        host.StepSeconds(0.5);
+        host.Tap($"Canvas/{HomeScene.SettingsPanelName}/Card/{AccessPanel.OpenText}");
+        host.StepSeconds(0.5);
+        var access = host.Require("Canvas/" + AccessPanel.PanelName);
+        var settings = host.Require("Canvas/" + HomeScene.SettingsPanelName);
+        Assert.True(access.ActiveSelf && settings.ActiveSelf);
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(0.5);
+        Assert.False(access.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+        host.PressKey(Key.Escape);
+        host.StepSeconds(0.5);
+        Assert.False(settings.ActiveSelf);
+        Assert.False(host.World.QuitRequested);
+        host.PressKey(Key.Escape);
+        Assert.True(host.World.QuitRequested);
+    }
+
+    [Fact]
     public void escape_closes_only_the_panel_on_top()
     {
         var store = ProgressStore.InMemory();
