@@ -140,7 +140,10 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
 
     private IEnumerator Syllables(WordSyllables word, (Vector2 Center, Vector2 Size) box)
     {
-        card?.Show(word.Syllables, box.Center + new Vector2(0, box.Size.Y * 0.5f + 0.75f));
+        // Above the word when nothing is written just above it; over the word itself otherwise, so the card
+        // never hides the line above, the one being read before this one.
+        var above = box.Center + new Vector2(0, box.Size.Y * 0.5f + 0.75f);
+        card?.Show(word.Syllables, WordsAbove(box) ? box.Center : above);
         for (var i = 0; i < word.Pieces.Count; i++)
         {
             card?.Light(i);
@@ -151,6 +154,26 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
         speaking = PlayAudio.Instance?.PlayAudioClipHandle(word.Whole);
         yield return new WaitForSeconds(word.Whole.Length + 0.1f);
         Unlight();
+    }
+
+    /// <summary>Whether a word of the page in view is drawn within a card's height above the top of this box.</summary>
+    private bool WordsAbove((Vector2 Center, Vector2 Size) box)
+    {
+        if (PageInView is not { } page) return false;
+        var top = box.Center.Y + box.Size.Y / 2;
+        foreach (var entry in page.goWord)
+        {
+            var highlight = entry.GetComponent<WordHighlight>();
+            var label = entry.GetComponent<Word>()?.Label;
+            if (highlight == null || label == null) continue;
+            foreach (var range in WordRanges.Of(label.Text, highlight.words))
+            {
+                if (TextPlacement.RangeBox(label, range.Start, range.Length) is not { } other) continue;
+                var bottom = other.Center.Y - other.Size.Y / 2;
+                if (bottom >= top - 0.1f && bottom < top + 1.6f) return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Stops the help being given: its sound, its card and its light.</summary>

@@ -188,4 +188,47 @@ public sealed class WordTapTests
         host.TapWorld(At());
         Assert.Equal(["word-" + highlight.words[1]], WordSounds(host, before));
     }
+
+    /// <summary>
+    /// The syllable card of a word with a line above it sits over the word and leaves the line above readable; a
+    /// word of the top line has nothing above it and gets the card above it.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void the_syllable_card_never_covers_the_line_above_its_word(int sentenceIndex, bool cardAboveWord)
+    {
+        var host = GameHarness.Start(SceneNames.TwoParagraphs, TestContent.Create());
+        var page = host.Require("Canvas/Story").RequireComponent<PageController>();
+        Assert.True(host.StepUntil(() => page.IsNarrating, 5));
+        Assert.True(host.StepUntil(() => !page.IsNarrating, 60));
+        (Vector2 Center, Vector2 Size) Box(int sentence, int word)
+        {
+            var highlight = page.goWord[sentence].RequireComponent<WordHighlight>();
+            var label = page.goWord[sentence].RequireComponent<Word>().Label!;
+            var range = WordRanges.Of(label.Text, highlight.words)[word];
+            return TextPlacement.RangeBox(label, range.Start, range.Length)!.Value;
+        }
+        var tapped = Box(sentenceIndex, 1);
+        Assert.True(Box(0, 0).Center.Y > Box(1, 0).Center.Y, "the story's first sentence is not drawn above its second");
+
+        host.TapWorld(new Vector3(tapped.Center, 0));
+        host.StepSeconds(0.3);
+        host.TapWorld(new Vector3(tapped.Center, 0));
+        var card = host.Require("Canvas/Syllable Card");
+        Assert.True(card.ActiveSelf);
+        var size = card.RequireComponent<Panel>().Size;
+        var bottom = card.Position.Y - size.Y / 2;
+        var top = card.Position.Y + size.Y / 2;
+        if (cardAboveWord) Assert.True(bottom >= tapped.Center.Y, $"the card ({bottom:0.00}..{top:0.00}) hides its word at {tapped.Center.Y:0.00}");
+        for (var above = 0; above < sentenceIndex; above++)
+        {
+            for (var w = 0; w < page.goWord[above].RequireComponent<WordHighlight>().words.Count; w++)
+            {
+                var other = Box(above, w);
+                var otherMiddle = other.Center.Y;
+                Assert.True(top < otherMiddle, $"the card's top {top:0.00} covers the line above, whose middle is at {otherMiddle:0.00}");
+            }
+        }
+    }
 }
