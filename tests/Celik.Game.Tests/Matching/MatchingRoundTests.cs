@@ -171,4 +171,44 @@ public class MatchingRoundTests
         host.StepSeconds(0.6);
         Assert.InRange(host.Sounds.Single(s => s.Clip == card.dropAudioClip!.Name).Time - matchedAt, 0.49, 0.52);
     }
+
+    [Fact]
+    public void the_words_game_deals_each_distractor_once_per_board()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanAyatGambar));
+        for (var q = 0; q < 10; q++)
+        {
+            d.WaitForBoard();
+            var words = d.Distractors.Select(c => c.GameObject.GetChild(1).GetChild(0).RequireComponent<Label>().Text).ToList();
+            Assert.Equal(2, words.Count);
+            Assert.Equal(words.Distinct().Count(), words.Count);
+            d.FinishQuestion();
+        }
+    }
+
+    /// <summary>Wrong words, the sentence's words, how many to deal: what may be dealt and whether one repeats.</summary>
+    public static TheoryData<string[], string[], int, string[], bool> DistractorCases => new()
+    {
+        { ["kucing", "ayam", "itik"], ["ini", "bola"], 2, ["kucing", "ayam", "itik"], false },
+        // A wrong word written twice in the data is still dealt once.
+        { ["kucing", "kucing", "ayam"], ["ini", "bola"], 2, ["kucing", "ayam"], false },
+        // A wrong word that is also one of the sentence's words would fit no slot while looking right.
+        { ["Bola", "ayam", "itik"], ["ini", "bola"], 2, ["ayam", "itik"], false },
+        // Too few: every one is dealt before any comes again.
+        { ["ayam"], ["ini", "bola"], 2, ["ayam"], true },
+        { ["ayam", "itik"], ["ini"], 0, [], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DistractorCases))]
+    public void distractors_are_drawn_without_repeats_while_there_are_enough(string[] wrong, string[] right, int count, string[] allowed, bool repeats)
+    {
+        for (var seed = 0; seed < 20; seed++)
+        {
+            var dealt = MiniGamePadankanAyatGambar.Distractors(new GameRandom(seed), wrong, right, count);
+            Assert.Equal(count, dealt.Length);
+            Assert.All(dealt, w => Assert.Contains(w, allowed));
+            Assert.Equal(repeats, dealt.Distinct().Count() < dealt.Length);
+        }
+    }
 }

@@ -53,12 +53,33 @@ public sealed class MiniGamePadankanAyatGambar : MatchingRound
             CardFaces.SetTint(card, s.colorBg[i]);
             yield return new WaitForSeconds(DealStep);
         }
+        var distractors = Distractors(Random, s.strWrongWord, s.strWord.Take(totalDestination).ToArray(), totalSources - totalDestination);
         for (var k = totalDestination; k < totalSources; k++)
         {
             var card = CreateCard(k, k).GameObject;
-            CardFaces.SetText(card, s.strWrongWord[Random.Range(0, s.strWrongWord.Length)]);
+            CardFaces.SetText(card, distractors[k - totalDestination]);
             CardFaces.SetTint(card, s.colorBg[Random.Range(0, s.colorBg.Length)]);
         }
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> distractor words drawn at random, each dealt once, and none that reads as one of the
+    /// sentence's own words (a card that looks right but fits no slot); repeats only when there are too few.
+    /// </summary>
+    public static string[] Distractors(GameRandom random, string[] wrong, string[] right, int count)
+    {
+        var pool = wrong.Distinct().Where(w => !right.Contains(w, StringComparer.OrdinalIgnoreCase)).ToList();
+        if (pool.Count == 0) pool = wrong.ToList();
+        var picked = new string[Math.Max(count, 0)];
+        var left = new List<string>();
+        for (var i = 0; i < picked.Length; i++)
+        {
+            if (left.Count == 0) left.AddRange(pool);
+            var at = random.Range(0, left.Count);
+            picked[i] = left[at];
+            left.RemoveAt(at);
+        }
+        return picked;
     }
 
     protected override void OnMatch(MatchingItem card)
