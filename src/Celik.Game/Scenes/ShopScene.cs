@@ -124,7 +124,7 @@ public static class ShopScene
             entry.btnFree = EntryButton("Btn Free", card, "Free", Palette.Green, entry.SelectSkin, null);
             // Only a free skin shows this button; the entry turns it on for those.
             entry.btnFree.SetActive(false);
-            entry.btnStar = EntryButton("Btn Star", card, "Beli", Palette.Orange, entry.SelectSkin, pics["star"]);
+            entry.btnStar = EntryButton("Btn Star", card, "Beli", Palette.Orange, entry.SelectSkin, pics["star"], disc: true);
             entry.btnUnlockStatus = EntryButton("Btn Status", card, "Select", Palette.Blue, entry.SelectSkin, pics["heart"]);
             entry.btnWatchAd = EntryButton("Btn Watch", card, "0", Palette.Purple, entry.ShowOwlSkinRewardedAd, pics["play"]);
             entry.textWatchAd = entry.btnWatchAd.GetChild(0).GetComponent<Label>();
@@ -148,12 +148,16 @@ public static class ShopScene
         });
     }
 
-    /// <summary>A button of an entry: its label is the first child, an optional icon follows.</summary>
-    private static GameObject EntryButton(string name, GameObject card, string text, Color color, Action onClick, Picture? icon)
+    /// <summary>
+    /// A button of an entry: its label is the first child, an optional icon follows; <paramref name="disc"/> sets the
+    /// icon on a white disc, for an icon of the button's own colour (the orange star on the orange "Beli").
+    /// </summary>
+    private static GameObject EntryButton(string name, GameObject card, string text, Color color, Action onClick, Picture? icon, bool disc = false)
     {
         var go = Ui.Button(name, card, new Vector3(0, ButtonY, 0), ButtonSize, text, color, onClick, fontSize: 0.38f).GameObject;
         if (icon == null) return go;
         go.GetChild(0).LocalPosition = new Vector3(0.22f, 0, 0);
+        if (disc) Ui.Panel("Icon Disc", go, new Vector3(-ButtonSize.X / 2 + 0.42f, 0, 0), new Vector2(0.56f, 0.56f), Color.White, 0.28f);
         Ui.Image("Icon", go, new Vector3(-ButtonSize.X / 2 + 0.42f, 0, 0), new Vector2(0.46f, 0.46f), icon);
         return go;
     }
