@@ -36,6 +36,9 @@ public static class AnimationIds
     /// <summary>A star slot spinning once as its star arrives; the sun of the scenery rocking.</summary>
     public const string Rotate = "rotate";
 
+    /// <summary>A shop price shaking from side to side: the child has too few stars for it.</summary>
+    public const string Shake = "shake";
+
     /// <summary>A cloud of the scenery drifting to and fro.</summary>
     public const string Drift = "drift";
 

@@ -86,7 +86,7 @@ public static class ShopScene
         point.LocalRotation = 45f;
         var card = Ui.Panel("Card", bubble, Vector3.Zero, new Vector2(6.2f, 1.55f), Palette.Card, 0.5f, Palette.Orange, 0.1f);
         var text = Ui.Label("Text", card, Vector3.Zero, new Vector2(5.8f, 1.3f), "", 0.5f, Palette.Ink);
-        bubble.Tweens().Add("appear", Tween.Scale(0.6f, 1f, 0.3f));
+        bubble.Tweens().Add(AnimationIds.Appear, Tween.Scale(0.6f, 1f, 0.3f));
         var line = canvas.AddComponent<OwlLine>();
         line.clip = sounds.NotEnoughStars;
         line.line = sounds.NotEnoughStarsText;
@@ -137,11 +137,11 @@ public static class ShopScene
         });
     }
 
-    /// <summary>"shake": a quick shake from side to side about where the object rests.</summary>
+    /// <summary>A quick shake from side to side about where the object rests.</summary>
     private static void Shake(GameObject go)
     {
         var rest = go.LocalPosition;
-        go.Tweens().Add(UnlockSkinButton.ShakeAnimation, new Tween
+        go.Tweens().Add(AnimationIds.Shake, new Tween
         {
             Property = TweenProperty.Position, From = rest - new Vector3(0.09f, 0, 0), To = rest + new Vector3(0.09f, 0, 0),
             Duration = 0.06f, Loops = 6, Yoyo = true, Ease = Ease.InOutSine, OnComplete = g => g.LocalPosition = rest,

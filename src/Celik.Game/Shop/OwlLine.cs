@@ -41,7 +41,7 @@ public sealed class OwlLine : Component
         if (!bubble.ActiveSelf)
         {
             bubble.SetActive(true);
-            bubble.RestartTween("appear");
+            bubble.RestartTween(AnimationIds.Appear);
         }
         _hiding ??= StartCoroutine(HideWhenDone());
     }

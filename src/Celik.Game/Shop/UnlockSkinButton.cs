@@ -40,7 +40,7 @@ public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
     /// <summary>The picture beside the price: a star, or the advert sign for a skin paid with adverts.</summary>
     public VectorImage? imgPriceKind;
     public Picture? svgPriceAdvert;
-    /// <summary>A tap on a skin the child cannot yet afford: the price shakes ("shake"), this sounds, the owl says its line.</summary>
+    /// <summary>A tap on a skin the child cannot yet afford: the price shakes, this sounds, the owl says its line.</summary>
     public AudioClip? clipNotEnoughStar;
     public OwlLine? owlNotEnoughStar;
     public Color colorBtnUsed = Color.White;
@@ -219,13 +219,11 @@ public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
     /// <summary>Shows the child why nothing was bought; stars, ownership and the worn skin stay as they are.</summary>
     private void NotEnoughStar()
     {
-        textStarPrice?.GameObject.RestartTween(ShakeAnimation);
-        imgPriceKind?.GameObject.RestartTween(ShakeAnimation);
+        textStarPrice?.GameObject.RestartTween(AnimationIds.Shake);
+        imgPriceKind?.GameObject.RestartTween(AnimationIds.Shake);
         PlayAudio.Instance?.PlayAudioClip(clipNotEnoughStar);
         owlNotEnoughStar?.Say();
     }
-
-    public const string ShakeAnimation = "shake";
 
     private void Wear()
     {

@@ -73,7 +73,7 @@ public class SkinShopTests
         Assert.False(bubble.ActiveSelf);
 
         host.Tap(EntryPath(ShopScene.HatList, StarHat) + "/Btn Star");
-        Assert.True(price.RequireComponent<Tweener>().IsPlaying(UnlockSkinButton.ShakeAnimation));
+        Assert.True(price.RequireComponent<Tweener>().IsPlaying(AnimationIds.Shake));
         Assert.Single(host.Sounds, s => s.Clip == "wrong");
         Assert.Single(host.Sounds, s => s.Clip == "bintang_tidak_cukup");
         Assert.True(bubble.ActiveSelf);
