@@ -177,14 +177,24 @@ public abstract class MatchingRound : MatchingDrag
         PlayAudio.Instance?.PlayAudioClip(clipAudio);
     }
 
-    /// <summary>Praise, the match clip and a cheerful burst above the card; <paramref name="count"/> adds the match.</summary>
-    protected void Cheer(MatchingItem card, bool count)
+    /// <summary>
+    /// Praise, the match clip and a cheerful burst above the card; <paramref name="count"/> adds the match. With
+    /// <paramref name="praise"/> false the praise is left to the caller (one that lets a word be heard first).
+    /// </summary>
+    protected void Cheer(MatchingItem card, bool count, bool praise = true)
     {
         var player = PlayAudio.Instance;
-        player?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
+        if (praise) player?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
         player?.PlayAudioClip(clipMatching);
         PlayParticleEffect.Instance?.SpawnParticleEffect(card.GameObject.Position + new Vector3(0, 1, 0), Bursts.AnyCheer(Random));
         if (count) currentTotalMatching++;
+    }
+
+    /// <summary>Praise drawn at random, once <paramref name="seconds"/> have passed (a word clip's length).</summary>
+    protected IEnumerator PraiseAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        PlayAudio.Instance?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
     }
 
     /// <summary>A list of <paramref name="length"/> entries with nothing recorded; the last one, emptied, when it has that length.</summary>

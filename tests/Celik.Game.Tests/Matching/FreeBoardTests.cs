@@ -44,16 +44,20 @@ public class FreeBoardTests
         var card = d.RightCards[0];
         var zone = d.ZoneOf(card);
         var before = host.Sounds.Count;
-        d.HoldUntilMatched(card);
+        var matchedAt = d.HoldUntilMatched(card);
         Assert.False(zone.GameObject.ActiveSelf);
         Assert.False(zone.GameObject.IsDestroyPending);
         Assert.Equal(zone.GameObject.Position, card.GameObject.Position);
         Assert.Equal(zone.GameObject.LocalScale, card.GameObject.LocalScale);
-        var heard = host.Sounds.Skip(before).Select(s => s.Clip).ToList();
-        Assert.Contains(card.dropAudioClip!.Name, heard);
-        Assert.Single(heard, c => FirstThreePraise.Contains(c));
-        Assert.DoesNotContain("match", heard);
         host.PointerUp();
+        // The word first; the praise once the word has been heard, never over it.
+        var word = card.dropAudioClip!;
+        host.StepSeconds(word.Length + 0.1);
+        var heard = host.Sounds.Skip(before).ToList();
+        Assert.Contains(heard, s => s.Clip == word.Name && Math.Abs(s.Time - matchedAt) < 1e-6);
+        var praise = Assert.Single(heard, s => FirstThreePraise.Contains(s.Clip));
+        Assert.InRange(praise.Time - matchedAt, word.Length - 1e-6, word.Length + 0.02);
+        Assert.DoesNotContain(heard, s => s.Clip == "match");
     }
 
     [Fact]

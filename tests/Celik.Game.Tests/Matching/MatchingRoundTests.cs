@@ -211,4 +211,34 @@ public class MatchingRoundTests
             Assert.Equal(repeats, dealt.Distinct().Count() < dealt.Length);
         }
     }
+
+    [Fact]
+    public void in_the_words_game_praise_follows_each_word_and_the_match_that_fills_the_board_has_the_sentence_instead()
+    {
+        var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanAyatGambar));
+        var host = d.Host;
+        var praiseClips = new[] { "bagus", "pandai", "syabas", "hebat", "betul" };
+        d.WaitForBoard();
+        var round = (MiniGamePadankanAyatGambar)d.Round;
+        var sentence = round.sampleQuestions[round.currentQuestionId].audioAlphabet.Name;
+        while (d.RightCards.Count > 0)
+        {
+            var last = d.RightCards.Count == 1;
+            var card = d.RightCards[0];
+            var before = host.Sounds.Count;
+            var matchedAt = d.HoldUntilMatched(card);
+            host.PointerUp();
+            var word = card.dropAudioClip!;
+            host.StepSeconds(last ? 1.0 : word.Length + 0.1);
+            var heard = host.Sounds.Skip(before).ToList();
+            Assert.Contains(heard, s => s.Clip == word.Name && Math.Abs(s.Time - matchedAt) < 1e-6);
+            var praise = heard.Where(s => praiseClips.Contains(s.Clip)).ToList();
+            if (last)
+            {
+                Assert.Empty(praise);
+                Assert.Contains(heard, s => s.Clip == sentence);
+            }
+            else Assert.InRange(Assert.Single(praise).Time - matchedAt, word.Length - 1e-6, word.Length + 0.02);
+        }
+    }
 }

@@ -85,7 +85,10 @@ public sealed class MiniGamePadankanAyatGambar : MatchingRound
     protected override void OnMatch(MatchingItem card)
     {
         PlayOnSource(card.dropAudioClip);
-        Cheer(card, count: true);
+        Cheer(card, count: true, praise: false);
+        // The word is heard first and the praise after it, never over it. The match that fills the board is
+        // rewarded by the whole sentence instead, half a second later, so it gets no praise of its own.
+        if (currentTotalMatching < DealtDestinations) StartCoroutine(PraiseAfter(card.dropAudioClip?.Length ?? 0f));
     }
 
     protected override void OnQuestionComplete() =>

@@ -40,6 +40,14 @@ public sealed class DragDropMatchingItem : MatchingDrag
     protected override void OnMatch(MatchingItem card)
     {
         PlayOnSource(card.dropAudioClip);
+        // The word is heard first and the praise after it, never over it; the last match leaves the praise to the
+        // board's closing.
+        if (!EveryItemConnected()) StartCoroutine(PraiseAfter(card.dropAudioClip?.Length ?? 0f));
+    }
+
+    private IEnumerator PraiseAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
         PlayAudio.Instance?.PlayAudioClip(clipCompliment[Random.Range(0, RandomPraise)]);
     }
 
