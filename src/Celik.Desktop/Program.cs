@@ -39,6 +39,11 @@ if (options.PrintProgress)
         Console.Error.WriteLine(unreadable);
         return Session.StoreUnusable;
     }
+    if (options.Child != null && !(store.ChildNamed(options.Child) is { } child && store.UseChild(child.Id)))
+    {
+        Console.Error.WriteLine(ChildChoice.Unknown(options.Child, store));
+        return CommandLine.UsageError;
+    }
     ProgressPrinter.Print(store, Console.Out);
     return 0;
 }

@@ -24,7 +24,8 @@ public static class CommandLine
           --after SECONDS       ... after this much game time, then quit (required with --screenshot)
           --headless            run the game with no window and no sound ...
           --seconds N           ... for N seconds of game time at a fixed 1/60 s step, then quit
-          --print-progress      print every stored entry as key<TAB>kind<TAB>value, then quit
+          --print-progress      print every stored entry as key<TAB>kind<TAB>value, then quit (the device's, then the child's)
+          --child NAME          be this child (their stars, owl and history); default: the first child
           --check-content       report every broken rule of the content, one line each, then quit (1 when broken)
           --demo                a built-in player plays the scene like a child who sometimes errs
           --demo-rounds N       ... and plays N rounds in a row ("Main Lagi" after each result; default 1)
@@ -74,6 +75,7 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--seconds": o = o with { HeadlessSeconds = Seconds(flag, Value(), ref problem) }; break;
                 case "--print-progress": o = o with { PrintProgress = true }; break;
+                case "--child": o = o with { Child = Value() }; break;
                 case "--check-content": o = o with { CheckContent = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--demo-keys": o = o with { DemoKeys = true }; break;

@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public double? HeadlessSeconds { get; init; }
     public bool PrintProgress { get; init; }
+    /// <summary>The child to be, by name (--child); null for the first child.</summary>
+    public string? Child { get; init; }
     public bool CheckContent { get; init; }
     public bool Demo { get; init; }
     public int? DemoRounds { get; init; }

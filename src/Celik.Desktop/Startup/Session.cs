@@ -27,6 +27,7 @@ public sealed class Session : IDisposable
         DataPath = dataFolder;
         Events = EventLog.Open(store.FilePath, log);
         Events.SumOldEvents();
+        Events.Child = store.CurrentChild;
         Options = options;
         Log = log;
         Store = store;
@@ -76,6 +77,15 @@ public sealed class Session : IDisposable
             return Fail(log, null, BrokenContent, out exitCode);
         }
         var store = ProgressStore.Open(dataFolder, log);
+        if (options.Child != null && !(store.ChildNamed(options.Child) is { } child && store.UseChild(child.Id)))
+        {
+            Console.Error.WriteLine(ChildChoice.Unknown(options.Child, store));
+            store.Dispose();
+            dataLock!.Dispose();
+            log.Dispose();
+            exitCode = CommandLine.UsageError;
+            return null;
+        }
         var session = new Session(options, log, dataLock!, store, content, dataFolder);
         var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup()));
         if (options.Scene != null && scenes.IndexOf(options.Scene) < 0)

@@ -293,6 +293,10 @@ public sealed partial class ProgressStore
     {
         var check = Scalar(db, "PRAGMA quick_check;") as string;
         if (check != "ok") throw new InvalidDataException(DamageFound(check));
+        // A file cut short inside an empty page reads as zeros and passes the check; its length gives it away.
+        var pageSize = Convert.ToInt64(Scalar(db, "PRAGMA page_size;"), CultureInfo.InvariantCulture);
+        if (db.DataSource is { Length: > 0 } file && File.Exists(file) && pageSize > 0 && new FileInfo(file).Length % pageSize != 0)
+            throw new InvalidDataException("the file was cut short");
         var version = Convert.ToInt64(Scalar(db, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
         var tables = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE name NOT LIKE 'sqlite_%';"), CultureInfo.InvariantCulture);
         if (version == 0 && tables == 0)
@@ -300,6 +304,7 @@ public sealed partial class ProgressStore
             if (!create) return false;
             Execute(db, EntriesTable + ";");
             Execute(db, $"PRAGMA user_version={SchemaVersion};");
+            MakeChildren(db);
             return true;
         }
         if (version != SchemaVersion) throw new InvalidDataException($"it is not a progress store of this app (version {version})");
@@ -316,6 +321,7 @@ public sealed partial class ProgressStore
             "SELECT count(*) FROM sqlite_master WHERE tbl_name = 'entries' AND type IN ('trigger', 'index') AND name NOT LIKE 'sqlite_autoindex_%';"),
             CultureInfo.InvariantCulture);
         if (extras > 0) throw new InvalidDataException("its entries table has triggers or indexes this app never made");
+        if (create) MakeChildren(db);
         return true;
     }
 
@@ -327,13 +333,23 @@ public sealed partial class ProgressStore
     {
         _entries.Clear();
         _unusable.Clear();
+        // A store of the days before children keeps every key in entries: those that are not the device's are child 1's.
+        LoadRows(db, "SELECT CAST(key AS TEXT), typeof(key), typeof(kind), kind, typeof(value), value, 1 FROM entries;");
+        if (HasTable(db, "child_entries"))
+            LoadRows(db, "SELECT CAST(key AS TEXT), typeof(key), typeof(kind), kind, typeof(value), value, child FROM child_entries WHERE typeof(child) = 'integer' AND child BETWEEN 1 AND 2147483647;");
+        LoadChildren(db);
+    }
+
+    private void LoadRows(SqliteConnection db, string query)
+    {
         using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT CAST(key AS TEXT), typeof(key), typeof(kind), kind, typeof(value), value FROM entries;";
+        cmd.CommandText = query;
         using var r = cmd.ExecuteReader();
         while (r.Read())
         {
             if (r.IsDBNull(0) || r.GetString(1) != "text") continue;
             var key = r.GetString(0);
+            var name = Name((int)r.GetInt64(6), key);
             var kind = r.GetString(2) == "integer" ? r.GetInt64(3) : 0;
             var valueType = r.GetString(4);
             Entry? entry = kind switch
@@ -348,10 +364,10 @@ public sealed partial class ProgressStore
             };
             if (entry is Entry e)
             {
-                _entries[key] = e;
+                _entries[name] = e;
                 continue;
             }
-            _unusable.Add(key);
+            _unusable.Add(name);
             var shown = r.GetString(2) == "integer" ? r.GetInt64(3).ToString(CultureInfo.InvariantCulture) : r.GetString(2);
             _log?.Line($"The progress entry \"{key}\" cannot be used (kind {shown}, a {valueType} value); it is kept as it is and reads as absent until it is written again.");
         }

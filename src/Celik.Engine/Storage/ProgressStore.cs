@@ -48,16 +48,17 @@ public sealed partial class ProgressStore : IDisposable
     /// <summary>True while some change has not reached the file.</summary>
     public bool HasUnsavedChanges => _changes.Count > 0;
     /// <summary>Keys whose stored rows could not be used when opening; they read as absent until written again.</summary>
-    public IReadOnlyCollection<string> UnusableKeys => _unusable;
+    public IReadOnlyCollection<string> UnusableKeys =>
+        _unusable.Select(Split).Where(k => k.Child == 0 || k.Child == CurrentChild).Select(k => k.Key).ToList();
     private readonly HashSet<string> _unusable = new(StringComparer.Ordinal);
 
     /// <summary>A store that lives in memory only, by design (tests, tours): its saves succeed and keep nothing.</summary>
     public static ProgressStore InMemory() => new(null, null);
 
-    public int ReadInt(string key) => _entries.TryGetValue(key, out var e) && e.Kind == StoredKind.Integer ? e.Int : 0;
-    public float ReadReal(string key) => _entries.TryGetValue(key, out var e) && e.Kind == StoredKind.Real ? e.Real : 0f;
-    public string ReadText(string key) => _entries.TryGetValue(key, out var e) && e.Kind == StoredKind.Text ? e.Text : "";
-    public bool Contains(string key) => _entries.ContainsKey(key);
+    public int ReadInt(string key) => _entries.TryGetValue(Name(key), out var e) && e.Kind == StoredKind.Integer ? e.Int : 0;
+    public float ReadReal(string key) => _entries.TryGetValue(Name(key), out var e) && e.Kind == StoredKind.Real ? e.Real : 0f;
+    public string ReadText(string key) => _entries.TryGetValue(Name(key), out var e) && e.Kind == StoredKind.Text ? e.Text : "";
+    public bool Contains(string key) => _entries.ContainsKey(Name(key));
     /// <summary>The kind of the value under <paramref name="key"/>; null when it is absent.</summary>
     public StoredKind? KindOf(string key) => _entries.TryGetValue(key, out var e) ? e.Kind : null;
 
@@ -67,6 +68,7 @@ public sealed partial class ProgressStore : IDisposable
 
     public void Remove(string key)
     {
+        key = Name(key);
         var had = _entries.Remove(key);
         // An unusable row is still on file: removing the key removes it there too.
         if (had || _unusable.Remove(key)) _changes[key] = null;
@@ -75,6 +77,7 @@ public sealed partial class ProgressStore : IDisposable
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        key = Name(key);
         if (_entries.TryGetValue(key, out var old) && old == entry) return;
         _entries[key] = entry;
         _changes[key] = entry;
@@ -162,29 +165,63 @@ public sealed partial class ProgressStore : IDisposable
         delete.Transaction = tx;
         delete.CommandText = "DELETE FROM entries WHERE key = $key;";
         var dKey = delete.Parameters.Add("$key", SqliteType.Text);
+        // A child's keys go to their own table, under the child's number.
+        using var childUpsert = _db.CreateCommand();
+        childUpsert.Transaction = tx;
+        childUpsert.CommandText = "INSERT INTO child_entries (child, key, kind, value) VALUES ($child, $key, $kind, $value) ON CONFLICT(child, key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        var cChild = childUpsert.Parameters.Add("$child", SqliteType.Integer);
+        var cKey = childUpsert.Parameters.Add("$key", SqliteType.Text);
+        var cKind = childUpsert.Parameters.Add("$kind", SqliteType.Integer);
+        var cValue = childUpsert.Parameters.Add("$value", SqliteType.Blob);
+        using var childDelete = _db.CreateCommand();
+        childDelete.Transaction = tx;
+        childDelete.CommandText = "DELETE FROM child_entries WHERE child = $child AND key = $key;";
+        var dChild = childDelete.Parameters.Add("$child", SqliteType.Integer);
+        var dChildKey = childDelete.Parameters.Add("$key", SqliteType.Text);
         var row = 0;
-        foreach (var (key, change) in _changes)
+        foreach (var (name, change) in _changes)
         {
             if (row++ > 0 && _rowPauseMs > 0) Thread.Sleep(_rowPauseMs);
+            var (child, key) = Split(name);
             if (change is not Entry e)
             {
-                dKey.Value = key;
-                delete.ExecuteNonQuery();
+                if (child == 0)
+                {
+                    dKey.Value = key;
+                    delete.ExecuteNonQuery();
+                }
+                else
+                {
+                    (dChild.Value, dChildKey.Value) = (child, key);
+                    childDelete.ExecuteNonQuery();
+                }
+                continue;
+            }
+            if (child != 0)
+            {
+                (cChild.Value, cKey.Value, cKind.Value) = (child, key, (int)e.Kind);
+                SetValue(cValue, e);
+                childUpsert.ExecuteNonQuery();
                 continue;
             }
             pKey.Value = key;
             pKind.Value = (int)e.Kind;
-            pValue.SqliteType = e.Kind switch { StoredKind.Integer => SqliteType.Integer, StoredKind.Real => SqliteType.Real, _ => SqliteType.Text };
-            pValue.Value = e.Kind switch
-            {
-                StoredKind.Integer => e.Int,
-                // SQLite has no NaN; it keeps a null under the Real kind instead, which reads back as NaN.
-                StoredKind.Real => float.IsNaN(e.Real) ? DBNull.Value : (double)e.Real,
-                _ => (object)e.Text,
-            };
+            SetValue(pValue, e);
             upsert.ExecuteNonQuery();
         }
         tx.Commit();
+    }
+
+    private static void SetValue(SqliteParameter value, Entry e)
+    {
+        value.SqliteType = e.Kind switch { StoredKind.Integer => SqliteType.Integer, StoredKind.Real => SqliteType.Real, _ => SqliteType.Text };
+        value.Value = e.Kind switch
+        {
+            StoredKind.Integer => e.Int,
+            // SQLite has no NaN; it keeps a null under the Real kind instead, which reads back as NaN.
+            StoredKind.Real => float.IsNaN(e.Real) ? DBNull.Value : (double)e.Real,
+            _ => (object)e.Text,
+        };
     }
 
     private void RunWhenCommitted()
@@ -214,12 +251,17 @@ public sealed partial class ProgressStore : IDisposable
         _ => "it cannot be opened",
     };
 
-    /// <summary>Every stored entry, sorted by ordinal key: key, kind and value in invariant culture.</summary>
+    /// <summary>
+    /// Every stored entry of the device and of the current child, sorted by ordinal key: key, kind and value in
+    /// invariant culture.
+    /// </summary>
     public IEnumerable<(string Key, StoredKind Kind, string Value)> Entries()
     {
-        foreach (var key in _entries.Keys.OrderBy(k => k, StringComparer.Ordinal))
+        var shown = _entries.Keys.Select(n => (Name: n, Split(n).Child, Split(n).Key))
+            .Where(k => k.Child == 0 || k.Child == CurrentChild).OrderBy(k => k.Key, StringComparer.Ordinal);
+        foreach (var (name, _, key) in shown)
         {
-            var e = _entries[key];
+            var e = _entries[name];
             yield return (key, e.Kind, e.Kind switch
             {
                 StoredKind.Integer => e.Int.ToString(CultureInfo.InvariantCulture),

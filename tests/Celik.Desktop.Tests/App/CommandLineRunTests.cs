@@ -1,3 +1,4 @@
+using Celik.Engine;
 using Celik.Desktop.Cli;
 
 namespace Celik.Desktop.Tests.App;
@@ -39,6 +40,33 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains(run.Output.Split('\n'), l => l.StartsWith("total wrong = ", StringComparison.Ordinal));
         var progress = AppProcess.Run(new[] { "--print-progress", "--data-dir", _data });
         Assert.Contains("Total Star Collected\tinteger\t3", progress.Output.Split('\n').Select(l => l.TrimEnd('\r')));
+    }
+
+    [Fact]
+    public void with_two_children_the_progress_printed_is_the_devices_and_the_named_childs_and_an_unknown_child_is_refused()
+    {
+        using (var store = ProgressStore.Open(_data))
+        {
+            store.WriteInt("Total Star Collected", 4);
+            store.WriteReal("Music Volume", 0.5f);
+            var siti = store.AddChild("Siti", "biru", DateTime.UtcNow)!.Value;
+            store.UseChild(siti);
+            store.WriteInt("Total Star Collected", 9);
+            store.WriteText("Owned Skins", "topi");
+        }
+        string[] Lines(params string[] extra) =>
+            AppProcess.Run(new[] { "--print-progress", "--data-dir", _data }.Concat(extra).ToArray()).Output
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+
+        Assert.Equal(["Music Volume\treal\t0.5", "Total Star Collected\tinteger\t4"], Lines());
+        Assert.Equal(["Music Volume\treal\t0.5", "Owned Skins\ttext\ttopi", "Total Star Collected\tinteger\t9"], Lines("--child", "siti"));
+
+        var unknown = AppProcess.Run(new[] { "--print-progress", "--data-dir", _data, "--child", "Ali" });
+        Assert.Equal(CommandLine.UsageError, unknown.ExitCode);
+        Assert.Contains("\"Ali\"", Assert.Single(unknown.ErrorLines));
+        var run = AppProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", _data, "--child", "Ali" });
+        Assert.Equal(CommandLine.UsageError, run.ExitCode);
+        Assert.Contains("Siti", Assert.Single(run.ErrorLines));
     }
 
     [Fact]

@@ -92,6 +92,43 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{bought} purchases kept in all");
     }
 
+    [Fact]
+    public void with_two_children_a_kill_keeps_what_each_had_saved_and_the_other_child_whole()
+    {
+        var runs = Math.Max(5, Runs(50) / 5);
+        var seed = Environment.TickCount;
+        output.WriteLine($"kill test seed {seed}, {runs} runs");
+        var random = new Random(seed);
+        int siti;
+        using (var store = ProgressStore.Open(_data))
+        {
+            store.WriteInt("Total Star Collected", 50);
+            store.WriteText("Owned Skins", "topi");
+            siti = store.AddChild("Siti", "biru", DateTime.UtcNow)!.Value;
+        }
+        var lastSaved = new Dictionary<int, int> { [1] = 50, [siti] = 0 };
+        for (var run = 0; run < runs; run++)
+        {
+            // Turn about: Siti plays, then the first child, each killed at a random moment.
+            var (child, name) = run % 2 == 0 ? (siti, "Siti") : (1, ProgressStore.FirstChildName);
+            var killAfter = TimeSpan.FromMilliseconds(random.Next(300, 4000));
+            var seen = RunAndKill(Game(random.Next()).Concat(new[] { "--child", name }), killAfter, killWhenSaved: false);
+            lastSaved[child] = Math.Max(lastSaved[child], seen);
+            var what = $"run {run} (seed {seed}, {name} killed after {killAfter.TotalMilliseconds} ms)";
+            using var store = OpenCleanly(what);
+            Assert.Equal(["Anak 1", "Siti"], store.Children.Select(c => c.Name));
+            foreach (var (id, saved) in lastSaved.ToList())
+            {
+                var balance = store.ReadInt(id, "Total Star Collected");
+                Assert.True(balance >= saved, $"{what}: child {id} had {saved} stars saved but the store holds {balance}");
+                lastSaved[id] = balance;
+            }
+            Assert.Equal("topi", store.ReadText(1, "Owned Skins"));
+            Assert.Equal("", store.ReadText(siti, "Owned Skins"));
+        }
+        Assert.True(lastSaved[siti] > 0, "Siti never had a round paid: the test killed the app too early to test anything");
+    }
+
     private IEnumerable<string> Game(int seed) => new[] { "--headless", "--scene", "ayat_gambar", "--demo", "--demo-rounds", "100000",
         "--seconds", "100000", "--data-dir", _data, "--trace", "--seed", seed.ToString() };
 

@@ -132,16 +132,17 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Single(_folder.Lines);
     }
 
+    // The stars are the child's, so their row is in the children's table.
     public static TheoryData<string, string> UnusableRows => new()
     {
-        { "text under a key whose kind says integer", "UPDATE entries SET value = 'dua puluh' WHERE key = 'Total Star Collected';" },
-        { "a kind that does not exist", "UPDATE entries SET kind = 9 WHERE key = 'Total Star Collected';" },
-        { "a kind past 32 bits", "UPDATE entries SET kind = 8589934593 WHERE key = 'Total Star Collected';" },
-        { "a null value under the integer kind", "UPDATE entries SET value = NULL WHERE key = 'Total Star Collected';" },
-        { "stars past 32 bits", "UPDATE entries SET value = 1099511627783 WHERE key = 'Total Star Collected';" },
-        { "the largest 64-bit number", "UPDATE entries SET value = 9223372036854775807 WHERE key = 'Total Star Collected';" },
-        { "a real under the integer kind", "UPDATE entries SET value = 2.5 WHERE key = 'Total Star Collected';" },
-        { "bytes under the text kind", "UPDATE entries SET kind = 3, value = x'00ff' WHERE key = 'Total Star Collected';" },
+        { "text under a key whose kind says integer", "UPDATE child_entries SET value = 'dua puluh' WHERE key = 'Total Star Collected';" },
+        { "a kind that does not exist", "UPDATE child_entries SET kind = 9 WHERE key = 'Total Star Collected';" },
+        { "a kind past 32 bits", "UPDATE child_entries SET kind = 8589934593 WHERE key = 'Total Star Collected';" },
+        { "a null value under the integer kind", "UPDATE child_entries SET value = NULL WHERE key = 'Total Star Collected';" },
+        { "stars past 32 bits", "UPDATE child_entries SET value = 1099511627783 WHERE key = 'Total Star Collected';" },
+        { "the largest 64-bit number", "UPDATE child_entries SET value = 9223372036854775807 WHERE key = 'Total Star Collected';" },
+        { "a real under the integer kind", "UPDATE child_entries SET value = 2.5 WHERE key = 'Total Star Collected';" },
+        { "bytes under the text kind", "UPDATE child_entries SET kind = 3, value = x'00ff' WHERE key = 'Total Star Collected';" },
     };
 
     [Theory]
@@ -164,7 +165,7 @@ public sealed class DamagedStoreTests : IDisposable
             Assert.Contains("\"Total Star Collected\"", Assert.Single(_folder.Lines));
             store.WriteInt("Review Counter", 1);
         }
-        Assert.Equal(1L, Sql.Scalar(_folder.StoreFile, "SELECT count(*) FROM entries WHERE key = 'Total Star Collected';"));
+        Assert.Equal(1L, Sql.Scalar(_folder.StoreFile, "SELECT count(*) FROM child_entries WHERE key = 'Total Star Collected';"));
 
         using (var store = _folder.Open())
         {
