@@ -20,6 +20,7 @@ public static class CelikApp
             Log = log,
             Seed = seed,
         });
+        world.Events.Child = store.CurrentChild;
         History.GameHistory.TrackSceneTime(world);
         world.Quitting += () => store.Save();
         return world;

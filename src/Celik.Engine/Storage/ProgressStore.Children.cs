@@ -25,13 +25,15 @@ public sealed partial class ProgressStore
         "Narration Speed", "Text Size", "High Contrast", "Switch Scan",
     };
 
-    private const string ChildrenTable = "CREATE TABLE IF NOT EXISTS children (id INTEGER PRIMARY KEY, name TEXT NOT NULL, owl_colour TEXT NOT NULL, created TEXT NOT NULL)";
+    private const string ChildrenTable = "CREATE TABLE IF NOT EXISTS children (id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL, owl_colour TEXT NOT NULL, created TEXT NOT NULL)";
     private const string ChildEntriesTable = "CREATE TABLE IF NOT EXISTS child_entries (child INTEGER NOT NULL, key TEXT NOT NULL, kind INTEGER NOT NULL, value, PRIMARY KEY (child, key)) WITHOUT ROWID";
     /// <summary>A child's keys set aside by a reset, kept and never read again by the app.</summary>
     private const string SetAsideTable = "CREATE TABLE IF NOT EXISTS child_entries_set_aside (set_aside TEXT NOT NULL, child INTEGER NOT NULL, key TEXT NOT NULL, kind INTEGER NOT NULL, value)";
     private const char ChildMark = '\u001f';
 
     private readonly List<ChildProfile> _children = new() { new ChildProfile(1, FirstChildName, FirstOwlColour, DateTime.UnixEpoch) };
+
+    private int _highestChild = 1;
 
     public static bool IsDeviceKey(string key) => DeviceKeys.Contains(key);
 
@@ -63,11 +65,20 @@ public sealed partial class ProgressStore
     {
         name = name.Trim();
         if (name.Length == 0 || _children.Count >= MostChildren || ChildNamed(name) != null) return null;
-        var id = _children.Max(c => c.Id) + 1;
+        // A number is never given twice, so that a new child never takes on a removed one's history.
+        var id = Math.Max(_highestChild, _children.Max(c => c.Id)) + 1;
         var created = now.ToUniversalTime();
-        if (!ChangeChildren(tx => Run(tx, "INSERT INTO children (id, name, owl_colour, created) VALUES ($id, $name, $colour, $created);",
-                ("$id", id), ("$name", name), ("$colour", owlColour), ("$created", created.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)))))
+        if (!ChangeChildren(tx =>
+            {
+                Run(tx, "INSERT INTO children (name, owl_colour, created) VALUES ($name, $colour, $created);",
+                    ("$name", name), ("$colour", owlColour), ("$created", created.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)));
+                using var last = tx.Connection!.CreateCommand();
+                last.Transaction = tx;
+                last.CommandText = "SELECT last_insert_rowid();";
+                id = (int)Convert.ToInt64(last.ExecuteScalar(), CultureInfo.InvariantCulture);
+            }))
             return null;
+        _highestChild = Math.Max(_highestChild, id);
         _children.Add(new ChildProfile(id, name, owlColour, created));
         return id;
     }

@@ -36,7 +36,10 @@ public static class ParentsScene
         var canvas = SceneKit.Canvas(world);
         var report = ReportOf(world);
         SceneKit.BackArrow(canvas, app, "Kembali", TransitionCover.GoTo(SceneNames.Home));
-        Ui.Label("Title", canvas, new Vector3(0, SceneKit.TopBarY, 0), new Vector2(9f, 1.0f), TitleText, 0.8f, Palette.Teal);
+        var name = world.Store.Children.FirstOrDefault(c => c.Id == world.Store.CurrentChild).Name ?? "";
+        Ui.Label("Title", canvas, new Vector3(-2.6f, SceneKit.TopBarY, 0), new Vector2(9.4f, 1.0f),
+            world.Store.Children.Count > 1 ? TitleText + ": " + name : TitleText, 0.7f, Palette.Teal);
+        ChildButtons(world, app, canvas, name);
 
         Reading(canvas, report);
         Chart(canvas, report);
@@ -46,6 +49,52 @@ public static class ParentsScene
         var path = Ui.Label("Saved", canvas, new Vector3(2.3f, -4.45f, 0), new Vector2(13f, 0.7f), "", 0.3f, Palette.SoftInk, TextAlign.Left);
         Ui.Button("Simpan", canvas, new Vector3(-6.45f, -4.45f, 0), new Vector2(3.9f, 0.9f), SaveText, Palette.Purple,
             () => path.Text = Save(world, app), pics["tick"], 0.42f).Main();
+    }
+
+    public const string AddText = "Tambah anak";
+    public const string ResetText = "Mula semula";
+    public const string RemoveText = "Buang";
+    public const string ConfirmPanelName = "Panel Confirm";
+    public const string YesText = "Ya";
+    public const string NoText = "Tidak";
+
+    /// <summary>Adding a child, starting this one again (the old progress kept aside) and removing this one, each asked twice.</summary>
+    private static void ChildButtons(World world, AppServices app, GameObject canvas, string name)
+    {
+        var store = world.Store;
+        var size = new Vector2(2.3f, 0.85f);
+        var add = Ui.Button("Tambah", canvas, new Vector3(3.05f, SceneKit.TopBarY, 0), size, AddText, Palette.Green, () =>
+        {
+            if (Profiles.AddNext(world) is { } id && Profiles.Use(world, id)) world.LoadScene(SceneNames.Parents);
+        }, fontSize: 0.34f).Later();
+        add.Interactable = store.Children.Count < Engine.ProgressStore.MostChildren;
+        Ui.Button("Mula Semula", canvas, new Vector3(5.5f, SceneKit.TopBarY, 0), size, ResetText, Palette.Orange,
+            () => Confirm(world, $"Mula semula untuk {name}? Kemajuan lama disimpan di tepi, tidak dibuang.", () =>
+            {
+                if (store.ResetChild(store.CurrentChild, world.Events.Now)) world.LoadScene(SceneNames.Parents);
+            }), fontSize: 0.34f).Later();
+        var remove = Ui.Button("Buang", canvas, new Vector3(7.85f, SceneKit.TopBarY, 0), new Vector2(1.9f, 0.85f), RemoveText, Palette.Pink,
+            () => Confirm(world, $"Buang {name} daripada Celik? Kemajuan {name} akan hilang.", () =>
+            {
+                if (store.RemoveChild(store.CurrentChild) && Profiles.Use(world, store.CurrentChild)) world.LoadScene(SceneNames.Parents);
+            }), fontSize: 0.34f).Later();
+        // The last child stays.
+        remove.GameObject.SetActive(store.Children.Count > 1);
+    }
+
+    /// <summary>Asks before a change that cannot be taken back from this page.</summary>
+    private static void Confirm(World world, string question, Action yes)
+    {
+        var panel = world.Add(new GameObject(ConfirmPanelName) { DrawLayer = 40 });
+        ModalBackdrop.Add(panel);
+        var card = Ui.Panel("Card", panel, default, new Vector2(10f, 4.6f), Palette.Card, 0.5f, Palette.Orange, 0.12f);
+        Ui.Label("Text", card, new Vector3(0, 0.7f, 0), new Vector2(9f, 1.8f), question, 0.5f, Palette.Ink);
+        Ui.Button(YesText, card, new Vector3(-2.1f, -1.35f, 0), new Vector2(3.4f, 1.05f), YesText, Palette.Orange, () =>
+        {
+            world.Destroy(panel);
+            yes();
+        });
+        Ui.Button(NoText, card, new Vector3(2.1f, -1.35f, 0), new Vector2(3.4f, 1.05f), NoText, Palette.Teal, () => world.Destroy(panel)).Main();
     }
 
     /// <summary>Saves the report's files and says where, or why not.</summary>

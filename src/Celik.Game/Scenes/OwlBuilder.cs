@@ -11,12 +11,14 @@ public static class OwlBuilder
 {
     public const string ModelName = "Owl Model";
 
-    public static PlayerSkinController Add(GameObject parent, AppServices app, Vector3 position, float size)
+    /// <summary>The owl of the child reading now, or of <paramref name="child"/> when given.</summary>
+    public static PlayerSkinController Add(GameObject parent, AppServices app, Vector3 position, float size, int child = 0)
     {
         var owl = Ui.Node("Owl", parent, position);
         owl.LocalScale = new Vector3(size, size, 1);
         var hats = Catalogue(owl, "Hat Catalogue", PlayerSkin.HatTag, PlayerSkin.ItemType.Hat, app.Content.Skins.Hats);
         var hands = Catalogue(owl, "Hand Catalogue", PlayerSkin.HandTag, PlayerSkin.ItemType.Hand, app.Content.Skins.HandItems);
+        hats.child = hands.child = child;
 
         var holder = Ui.Node("Owl Holder", owl);
         OwlModel.Template(ModelName, app.Content.Pictures["owl"]).Build().SetParent(holder);

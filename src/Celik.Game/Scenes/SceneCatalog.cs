@@ -30,6 +30,7 @@ public static class SceneCatalog
             .Add(SceneNames.FreeBoard, w => FreeBoardScene.Build(w, app))
             .Add(SceneNames.Shop, w => ShopScene.Build(w, app))
             .Add(SceneNames.SukuKata, w => SukuKataScene.Build(w, app))
+            .Add(SceneNames.ChildPicker, w => Parents.ChildPickerScene.Build(w, app))
             .Add(SceneNames.Parents, w => Parents.ParentsScene.Build(w, app));
     }
 }

@@ -17,6 +17,7 @@ public static class SceneNames
     public const string FreeBoard = "papan_padanan";
     public const string Shop = "kedai";
     public const string SukuKata = "suku_kata";
+    public const string ChildPicker = "pilih_pembaca";
     public const string Parents = "ibu_bapa";
 
     /// <summary>Book n (from 1) is the scene "buku_n".</summary>

@@ -23,6 +23,6 @@ public sealed class PreLoaderManager : Component
             yield return null;
         }
         yield return new WaitForSeconds(delay);
-        World.LoadScene("home");
+        World.LoadScene(Parents.Profiles.SceneAfterStart(World));
     }
 }

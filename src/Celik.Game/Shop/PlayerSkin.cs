@@ -34,13 +34,16 @@ public sealed class PlayerSkin : Component
     public List<Skin> skin = new();
     public int currentSkinId;
 
+    /// <summary>Whose worn skin to show: a child's number, or 0 for the child reading now.</summary>
+    public int child;
+
     public static PlayerSkin? Instance => instance is { IsAlive: true } ? instance : null;
 
     protected override void Awake()
     {
         instance = this;
         var kind = itemType.ToString();
-        currentSkinId = World.Store.ReadInt(StoreKeys.CurrentSkinId(kind));
+        currentSkinId = child > 0 ? World.Store.ReadInt(child, StoreKeys.CurrentSkinId(kind)) : World.Store.ReadInt(StoreKeys.CurrentSkinId(kind));
         // The store outlives edits of the catalogue: a worn id that no longer exists falls back to skin 0.
         if (currentSkinId < 0 || currentSkinId >= skin.Count) currentSkinId = 0;
         for (var i = 0; i < skin.Count; i++)

@@ -125,6 +125,9 @@ public sealed class ChildrenStoreTests : IDisposable
         Assert.Equal((5, "topi 5", 9, "topi 9"), (reopened.ReadInt(1, "Total Star Collected"), reopened.ReadText(1, "Worn Hat"),
             reopened.ReadInt(3, "Total Star Collected"), reopened.ReadText(3, "Worn Hat")));
         Assert.DoesNotContain(ChildRows(), r => r.Child == 2);
+        // A number is never given again, so a new child never takes on a removed one's history.
+        Assert.Equal(4, reopened.AddChild("Dina", "ungu", Now));
+        Assert.True(reopened.RemoveChild(4));
         Assert.True(reopened.RemoveChild(1));
         Assert.False(reopened.RemoveChild(3));
         Assert.Equal(3, reopened.CurrentChild);
