@@ -67,7 +67,9 @@ public sealed partial class ProgressStore
         if (name.Length == 0 || _children.Count >= MostChildren || ChildNamed(name) != null) return null;
         // A number is never given twice, so that a new child never takes on a removed one's history.
         var id = Math.Max(_highestChild, _children.Max(c => c.Id)) + 1;
-        var created = now.ToUniversalTime();
+        // Kept to the second, as on file.
+        var utc = now.ToUniversalTime();
+        var created = new DateTime(utc.Ticks - utc.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Utc);
         if (!ChangeChildren(tx =>
             {
                 Run(tx, "INSERT INTO children (name, owl_colour, created) VALUES ($name, $colour, $created);",
@@ -114,8 +116,25 @@ public sealed partial class ProgressStore
         return true;
     }
 
-    /// <summary>The name a key has in memory: a device key as it is, a child's key marked with the child.</summary>
-    private string Name(string key) => Name(CurrentChild, key);
+    /// <summary>
+    /// The name a key has in memory: a device key as it is, a child's key marked with the child. The current child's
+    /// names are kept, so that the reads of every frame make no new string.
+    /// </summary>
+    private string Name(string key)
+    {
+        if (_namesChild != CurrentChild)
+        {
+            _names.Clear();
+            _namesChild = CurrentChild;
+        }
+        if (_names.TryGetValue(key, out var name)) return name;
+        name = Name(CurrentChild, key);
+        if (_names.Count < 4096) _names[key] = name;
+        return name;
+    }
+
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+    private int _namesChild;
 
     private static string Name(int child, string key) =>
         IsDeviceKey(key) ? key : child.ToString(CultureInfo.InvariantCulture) + ChildMark + key;

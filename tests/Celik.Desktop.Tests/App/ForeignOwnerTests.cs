@@ -39,9 +39,9 @@ public sealed class ForeignOwnerTests : IDisposable
         {
             db.Open();
             Exec(db, "PRAGMA wal_autocheckpoint=0;");
-            Exec(db, "UPDATE entries SET value = 0 WHERE key = 'Total Star Collected';");
+            Exec(db, "UPDATE child_entries SET value = 0 WHERE key = 'Total Star Collected';");
             Exec(db, "PRAGMA wal_checkpoint(TRUNCATE);");
-            Exec(db, $"UPDATE entries SET value = {Stars} WHERE key = 'Total Star Collected';");
+            Exec(db, $"UPDATE child_entries SET value = {Stars} WHERE key = 'Total Star Collected';");
             var copy = Path.Combine(_root, "copy");
             Directory.CreateDirectory(copy);
             foreach (var suffix in new[] { "", "-wal" }) File.Copy(StoreFile + suffix, Path.Combine(copy, ProgressStore.FileName + suffix));

@@ -98,11 +98,12 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(_lines.Count(IsAboutTheStore) == 1, "the damage is told once: " + string.Join(" | ", _lines));
     }
 
+    // The stars and the worn skins are the child's, in the children's table; the volumes are the device's.
     public static TheoryData<string, string> BadRows => new()
     {
-        { "text stars", "UPDATE entries SET value = 'lots' WHERE key = 'Total Star Collected';" },
-        { "stars past 32 bits", "UPDATE entries SET value = 1099511627783 WHERE key = 'Total Star Collected';" },
-        { "a kind past 32 bits", "UPDATE entries SET kind = 8589934593 WHERE key = 'Current Hat Skin Id';" },
+        { "text stars", "UPDATE child_entries SET value = 'lots' WHERE key = 'Total Star Collected';" },
+        { "stars past 32 bits", "UPDATE child_entries SET value = 1099511627783 WHERE key = 'Total Star Collected';" },
+        { "a kind past 32 bits", "UPDATE child_entries SET kind = 8589934593 WHERE key = 'Current Hat Skin Id';" },
         { "an unknown key of an unknown kind", "INSERT INTO entries VALUES ('Something New', 77, x'01');" },
     };
 
@@ -130,7 +131,7 @@ public sealed class DamagedStoreTests : IDisposable
         { "a music volume past full", "UPDATE entries SET value = 7.5 WHERE key = 'Music Volume';", StoreKeys.MusicVolume, 1.0f },
         { "a negative effects volume", "UPDATE entries SET value = -2 WHERE key = 'Sfx Volume';", StoreKeys.SfxVolume, 0f },
         { "a music volume of another kind", "UPDATE entries SET kind = 3, value = 'loud' WHERE key = 'Music Volume';", StoreKeys.MusicVolume, 0.4f },
-        { "a negative balance", "UPDATE entries SET value = -50 WHERE key = 'Total Star Collected';", StoreKeys.TotalStarCollected, 0f },
+        { "a negative balance", "UPDATE child_entries SET value = -50 WHERE key = 'Total Star Collected';", StoreKeys.TotalStarCollected, 0f },
     };
 
     [Theory]

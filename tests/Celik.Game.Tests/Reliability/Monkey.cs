@@ -57,7 +57,9 @@ public sealed class Monkey
         if (_host == null) return;
         // Objects that this load removes (a newcomer's duplicate sound controller) do not count.
         var count = _host.World.Roots.Sum(r => r.SelfAndDescendants().Count(o => !o.IsDestroyPending));
-        if (!_objectsAtLoad.TryGetValue(name, out var first)) _objectsAtLoad[name] = count;
+        // The picker has a tile per child: its objects are compared among openings with as many children.
+        var seen = name + " with " + _host.World.Store.Children.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " children";
+        if (!_objectsAtLoad.TryGetValue(seen, out var first)) _objectsAtLoad[seen] = count;
         else if (count > first) Fail($"scene \"{name}\" opened with {count} objects, {first} the first time: objects are left behind");
     }
 
@@ -134,9 +136,15 @@ public sealed class Monkey
         Quits++;
         World.Quit();
         var before = _store.Entries().ToList();
+        var children = _store.Children.ToList();
+        var child = _store.CurrentChild;
         _store.Dispose();
         _store = ProgressStore.Open(_dataFolder);
+        // Each start is the first child's until one is chosen: compare the same child's keys, and the same children.
+        _store.UseChild(child);
         var after = _store.Entries().ToList();
+        if (!children.SequenceEqual(_store.Children))
+            Fail("the store reopened with other children: before [" + string.Join(", ", children) + "] after [" + string.Join(", ", _store.Children) + "]");
         if (!before.SequenceEqual(after))
             Fail("the store reopened with other values: before [" + string.Join(", ", before) + "] after [" + string.Join(", ", after) + "]");
         StartWorld(SceneNames.Home);
