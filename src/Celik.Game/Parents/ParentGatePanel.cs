@@ -15,7 +15,7 @@ public static class ParentGatePanel
 {
     public const string PanelName = "Panel Parent Gate";
     public const string Title = "Untuk ibu bapa";
-    public const string Hint = "Jawab soalan ini untuk terus.";
+    public const string Hint = "Jawab soalan ini untuk meneruskan.";
     public const string WrongText = "Belum betul. Cuba soalan ini.";
     public const string EraseText = "Padam";
     public const string OkText = "OK";

@@ -37,7 +37,7 @@ public static class ParentsScene
         var report = ReportOf(world);
         SceneKit.BackArrow(canvas, app, "Kembali", TransitionCover.GoTo(SceneNames.Home));
         var name = world.Store.Children.FirstOrDefault(c => c.Id == world.Store.CurrentChild).Name ?? "";
-        Ui.Label("Title", canvas, new Vector3(-2.6f, SceneKit.TopBarY, 0), new Vector2(9.4f, 1.0f),
+        Ui.Label("Title", canvas, new Vector3(-3.0f, SceneKit.TopBarY, 0), new Vector2(8.4f, 1.0f),
             world.Store.Children.Count > 1 ? TitleText + ": " + name : TitleText, 0.7f, Palette.Teal);
         ChildButtons(world, app, canvas, name);
 
@@ -63,17 +63,17 @@ public static class ParentsScene
     {
         var store = world.Store;
         var size = new Vector2(2.3f, 0.85f);
-        var add = Ui.Button("Tambah", canvas, new Vector3(3.05f, SceneKit.TopBarY, 0), size, AddText, Palette.Green, () =>
+        var add = Ui.Button("Tambah", canvas, new Vector3(2.75f, SceneKit.TopBarY, 0), size, AddText, Palette.Green, () =>
         {
             if (Profiles.AddNext(world) is { } id && Profiles.Use(world, id)) world.LoadScene(SceneNames.Parents);
         }, fontSize: 0.34f).Later();
         add.Interactable = store.Children.Count < Engine.ProgressStore.MostChildren;
-        Ui.Button("Mula Semula", canvas, new Vector3(5.5f, SceneKit.TopBarY, 0), size, ResetText, Palette.Orange,
+        Ui.Button("Mula Semula", canvas, new Vector3(5.2f, SceneKit.TopBarY, 0), size, ResetText, Palette.Orange,
             () => Confirm(world, $"Mula semula untuk {name}? Kemajuan lama disimpan di tepi, tidak dibuang.", () =>
             {
                 if (store.ResetChild(store.CurrentChild, world.Events.Now)) world.LoadScene(SceneNames.Parents);
             }), fontSize: 0.34f).Later();
-        var remove = Ui.Button("Buang", canvas, new Vector3(7.85f, SceneKit.TopBarY, 0), new Vector2(1.9f, 0.85f), RemoveText, Palette.Pink,
+        var remove = Ui.Button("Buang", canvas, new Vector3(7.5f, SceneKit.TopBarY, 0), new Vector2(1.9f, 0.85f), RemoveText, Palette.Pink,
             () => Confirm(world, $"Buang {name} daripada Celik? Kemajuan {name} akan hilang.", () =>
             {
                 if (store.RemoveChild(store.CurrentChild) && Profiles.Use(world, store.CurrentChild)) world.LoadScene(SceneNames.Parents);
