@@ -104,7 +104,8 @@ public static class ParentsScene
         if (string.IsNullOrEmpty(folder)) return NotSavedText + ".";
         try
         {
-            var written = ReportExport.Write(ReportOf(world), world.Events.Read(), folder, "", world.Events.Now);
+            var name = world.Store.Children.FirstOrDefault(c => c.Id == world.Store.CurrentChild).Name ?? "";
+            var written = ReportExport.Write(ReportOf(world), world.Events.Read(), folder, name, world.Events.Now);
             world.Log.Line("Report saved to " + written);
             return SavedText + written;
         }

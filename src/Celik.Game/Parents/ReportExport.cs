@@ -61,11 +61,11 @@ public static class ReportExport
     {
         var sb = new StringBuilder();
         sb.Append("<!DOCTYPE html>\n<html lang=\"ms\">\n<head>\n<meta charset=\"utf-8\">\n<title>Celik: laporan bacaan ")
-          .Append(E(childName)).Append("</title>\n<style>\n")
+          .Append(E(childName.Length > 0 ? childName : "Celik")).Append("</title>\n<style>\n")
           .Append("body{font-family:sans-serif;color:#2d3454;background:#faf6eb;margin:2em auto;max-width:50em;padding:0 1em}\n")
           .Append("h1{color:#40aaa0}h2{color:#9b59b6;margin-top:1.5em}table{border-collapse:collapse}td,th{padding:.3em .8em;border-bottom:1px solid #e1d7c3;text-align:left}\n")
           .Append(".n{font-size:1.6em;font-weight:bold;color:#ff9f43}\n</style>\n</head>\n<body>\n");
-        sb.Append("<h1>Untuk Ibu Bapa: ").Append(E(childName)).Append("</h1>\n");
+        sb.Append("<h1>Untuk Ibu Bapa").Append(childName.Length > 0 ? ": " + E(childName) : "").Append("</h1>\n");
         sb.Append("<p>Laporan pada ").Append(E(DateText(report.Today))).Append(".</p>\n");
         sb.Append("<table>\n")
           .Append(Row("Buku dibaca hingga habis", report.BooksFinished.ToString(Inv)))

@@ -52,6 +52,7 @@ public class ParentsSceneTests
             var saved = Assert.Single(Directory.GetFiles(folder.FullName, "*.html"));
             Assert.Single(Directory.GetFiles(folder.FullName, "*.csv"));
             Assert.Contains(ParentsScene.SavedText + saved, host.TextOnScreen);
+            Assert.Contains("<h1>Untuk Ibu Bapa: " + ProgressStore.FirstChildName + "</h1>", File.ReadAllText(saved));
         }
         finally
         {
