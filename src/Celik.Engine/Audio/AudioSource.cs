@@ -16,7 +16,8 @@ public sealed class AudioSource : Component
         get => _volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
+            // Not a number would reach the sound card as full-scale noise: it is silence instead.
+            _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (_voice != 0 && GameObject.World != null) World.Audio.SetVolume(_voice, _volume);
         }
     }

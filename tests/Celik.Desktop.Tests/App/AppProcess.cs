@@ -19,7 +19,17 @@ public static class AppProcess
     public const int Nobody = 65534;
 
     /// <summary>True when the tests can start the app as another user: they run as root and setpriv is there.</summary>
-    public static bool CanRunAsNobody => OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/usr/bin/setpriv");
+    public static bool CanRunAsNobody => OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/usr/bin/setpriv")
+        && OthersCanReach(AppContext.BaseDirectory);
+
+    /// <summary>True when every folder above the app can be passed through by any user (a checkout under /root cannot).</summary>
+    private static bool OthersCanReach(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
+            if (!File.GetUnixFileMode(dir.FullName).HasFlag(UnixFileMode.OtherExecute)) return false;
+        return true;
+    }
 
     /// <summary>Runs the app as the user nobody, the way a family's own account meets files left by an administrator.</summary>
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]

@@ -106,6 +106,22 @@ public class AudioTests
         Assert.Equal(host.Now, played.Time);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void a_volume_is_played_within_nothing_and_full_and_never_as_not_a_number(float set, float played)
+    {
+        var (host, source) = Speaker(1f);
+        source.Volume = set;
+
+        source.Play();
+
+        Assert.Equal(played, host.Sounds[^1].Volume);
+    }
+
     [Fact]
     public void playing_again_restarts_the_clip_on_one_voice()
     {
