@@ -60,7 +60,7 @@ public sealed partial class ProgressStore : IDisposable
     public string ReadText(string key) => _entries.TryGetValue(Name(key), out var e) && e.Kind == StoredKind.Text ? e.Text : "";
     public bool Contains(string key) => _entries.ContainsKey(Name(key));
     /// <summary>The kind of the value under <paramref name="key"/>; null when it is absent.</summary>
-    public StoredKind? KindOf(string key) => _entries.TryGetValue(key, out var e) ? e.Kind : null;
+    public StoredKind? KindOf(string key) => _entries.TryGetValue(Name(key), out var e) ? e.Kind : null;
 
     public void WriteInt(string key, int value) => Set(key, new Entry(StoredKind.Integer, value, 0, ""));
     public void WriteReal(string key, float value) => Set(key, new Entry(StoredKind.Real, 0, value, ""));
