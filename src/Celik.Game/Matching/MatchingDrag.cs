@@ -222,7 +222,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
 
     /// <summary>True while a card is held by keys rather than by the pointer.</summary>
     public bool heldByKeys;
-    private const float HoverLift = 0.35f;
+    private static readonly Vector3 HoverOffset = new(0.45f, 0.45f, 0);
     private const float HoverSpeed = 14f;
 
     public bool IsKeyStop(MatchingItem item)
@@ -278,7 +278,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
         var zone = World.Focus.Current;
         if (zone == null || !IsDropZone(zone)) return;
         var at = zone.Position;
-        var target = new Vector3(at.X, at.Y + HoverLift, PointerDepth);
+        var target = new Vector3(at.X + HoverOffset.X, at.Y + HoverOffset.Y, PointerDepth);
         var t = MathF.Min(1f, HoverSpeed * Time.Delta);
         currentMatchingItem.Position = Vector3.Lerp(currentMatchingItem.Position, target, t);
     }
