@@ -111,7 +111,8 @@ public static class ShopScene
 
             var frame = Ui.Panel("Picture Frame", card, new Vector3(0, 0.78f, 0), new Vector2(2.15f, 1.75f), Frame, 0.3f);
             entry.skinGo = Ui.Image("Picture", frame, default, new Vector2(1.5f, 1.5f), null).GameObject;
-            entry.textSkinName = Ui.Label("Name", card, new Vector3(0, -0.3f, 0), new Vector2(2.3f, 0.5f), "", 0.38f, Palette.Ink);
+            // Its box ends above the price row, so a name in large text shrinks rather than touch the price's star.
+            entry.textSkinName = Ui.Label("Name", card, new Vector3(0, -0.25f, 0), new Vector2(2.3f, 0.44f), "", 0.38f, Palette.Ink);
             // The price row sits clear of the button below it, whose white rim would cut the icon.
             entry.imgPriceKind = Ui.Image("Price Icon", card, new Vector3(-0.32f, -0.7f, 0), new Vector2(0.42f, 0.42f), pics["star"]);
             entry.svgPriceAdvert = pics["play"];

@@ -30,7 +30,8 @@ public static class SoundSettingsPanel
         card.AddComponent<Collider2D>().Size = new Vector2(10.5f, cardHeight);
         var top = cardHeight / 2f;
         Ui.Image("Icon", card, new Vector3(-1.5f, top - 0.85f, 0), new Vector2(0.9f, 0.9f), icon);
-        Ui.Label("Title", card, new Vector3(0.3f, top - 0.85f, 0), new Vector2(4.6f, 1f), title, 1.0f, Palette.Ink);
+        // The title's box starts past the icon and stops short of the "Akses" button, so large text shrinks between them.
+        Ui.Label("Title", card, new Vector3(0.925f, top - 0.85f, 0), new Vector2(3.75f, 1f), title, 1.0f, Palette.Ink);
 
         var control = card.AddComponent<AudioToggleControl>();
         control.sliderMusic = SliderRow(card, "Music", new Vector3(0, top - 2.2f, 0), pics["music"], MusicLabel, Palette.Blue);

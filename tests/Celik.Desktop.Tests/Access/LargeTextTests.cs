@@ -11,7 +11,8 @@ namespace Celik.Desktop.Tests.Access;
 /// <summary>
 /// Text at 150 % stays inside its panel on every screen and panel: each label is laid out as the window lays it out
 /// (wrapping, then shrinking to its box), with a measure shaped like Andika's, and the laid-out text must lie inside
-/// its box and inside the panel drawn under it. Boxes are measured, not pixels.
+/// its box, inside the panel drawn under it, and clear of the icons on that panel. At 100 % too, so that a fault
+/// is known to come with the larger text. Boxes are measured, not pixels.
 /// </summary>
 // The game's components register class-wide single instances: two worlds must not run at once.
 [Collection(GameWorlds.Name)]
@@ -38,13 +39,18 @@ public class LargeTextTests
 
     private sealed class Capture : IRenderer
     {
-        public readonly List<(Vector2 Centre, Vector2 Size)> Panels = new();
+        public readonly List<(Vector2 Centre, Vector2 Size, int Order)> Panels = new();
+        private int _order;
         public readonly List<(TextDraw Text, int PanelsBefore)> Texts = new();
-        public void BeginFrame(Color background) { Panels.Clear(); Texts.Clear(); }
-        public void DrawPicture(Picture picture, Vector2 center, Vector2 size, float rotation, Color tint) { }
+        public readonly List<(string Name, Vector2 Centre, Vector2 Size, int PanelsBefore)> Pictures = new();
+        public void BeginFrame(Color background) { Panels.Clear(); Texts.Clear(); Pictures.Clear(); _order = 0; }
+        public void DrawPicture(Picture picture, Vector2 center, Vector2 size, float rotation, Color tint)
+        {
+            if (tint.A > 0.5f) Pictures.Add((picture.Name, center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), Panels.Count));
+        }
         public void DrawPanel(Vector2 center, Vector2 size, float rotation, float cornerRadius, Color fill, Color outline, float outlineWidth)
         {
-            if (fill.A > 0.5f) Panels.Add((center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y))));
+            if (fill.A > 0.5f) Panels.Add((center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), _order++));
         }
         public void DrawText(in TextDraw text) { if (text.Color.A > 0.5f) Texts.Add((text, Panels.Count)); }
         public void DrawCircle(Vector2 center, float radius, Color color) { }
@@ -72,27 +78,31 @@ public class LargeTextTests
         host.StepSeconds(1.0);
     }
 
-    public static TheoryData<string, string> Screens()
+    public static TheoryData<string, string, float> Screens()
     {
-        var data = new TheoryData<string, string>();
-        foreach (var scene in SceneCatalog.Create(new AppServices(Content.Value, new InstantWarmup())).Names)
-            data.Add(scene, "");
-        data.Add(SceneNames.Home, "Canvas/" + HomeScene.SettingsPanelName);
-        data.Add(SceneNames.Home, "Canvas/" + AccessPanel.PanelName);
-        data.Add(SceneNames.AyatGambar, "Canvas/" + PausePanel.PanelName);
-        data.Add(SceneNames.AyatGambar, "Canvas/" + AccessPanel.PanelName);
-        data.Add(SceneNames.PadankanAyatAyat, "Canvas/Result/Panel Game Over");
-        data.Add("buku_1", "page 1");
-        data.Add("buku_2", "page 2");
-        data.Add(SceneNames.Shop, "tap Tab Barang");
+        var screens = SceneCatalog.Create(new AppServices(Content.Value, new InstantWarmup())).Names.Select(n => (n, "")).Concat(new[]
+        {
+            (SceneNames.Home, "Canvas/" + HomeScene.SettingsPanelName),
+            (SceneNames.Home, "Canvas/" + AccessPanel.PanelName),
+            (SceneNames.AyatGambar, "Canvas/" + PausePanel.PanelName),
+            (SceneNames.AyatGambar, "Canvas/" + AccessPanel.PanelName),
+            (SceneNames.PadankanAyatAyat, "Canvas/Result/Panel Game Over"),
+            ("buku_1", "page 1"),
+            ("buku_2", "page 2"),
+            (SceneNames.Shop, "tap Tab Barang"),
+        });
+        var data = new TheoryData<string, string, float>();
+        foreach (var (scene, shown) in screens)
+        foreach (var size in new[] { 1f, 1.5f })
+            data.Add(scene, shown, size);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void text_at_150_percent_stays_inside_its_box_and_its_panel(string scene, string shown)
+    public void text_stays_inside_its_box_and_its_panel_and_clear_of_the_icons_beside_it(string scene, string shown, float textSize)
     {
-        var host = Open(scene, 1.5f);
+        var host = Open(scene, textSize);
         if (shown.StartsWith("page ", StringComparison.Ordinal))
             for (var i = 0; i < int.Parse(shown[5..], System.Globalization.CultureInfo.InvariantCulture); i++) { host.PressKey(Key.Right); host.StepSeconds(1.5); }
         else if (shown.EndsWith("Game Over", StringComparison.Ordinal)) host.World.FindObjectsOfType<Celik.Game.Result.RoundResult>().Single().CalculateScore(0, 10, 10);
@@ -111,9 +121,18 @@ public class LargeTextTests
             if (!TextLayout.Fits(block, box.X, box.Y)) { problems.Add($"\"{text.Text}\" does not fit its box"); continue; }
             var (min, max) = Extent(text, block);
             var panel = PanelUnder(capture.Panels, panelsBefore, text.Center);
-            if (panel is not var (c, s)) continue;
+            if (panel is not var (c, s, panelOrder)) continue;
             if (min.X < c.X - s.X / 2 - Slack || max.X > c.X + s.X / 2 + Slack || min.Y < c.Y - s.Y / 2 - Slack || max.Y > c.Y + s.Y / 2 + Slack)
                 problems.Add($"\"{text.Text}\" sticks out of the panel under it");
+            // Pictures on the same panel (an icon beside its text), not those the panel covers or that cover it.
+            foreach (var (name, pc, ps, picturePanels) in capture.Pictures)
+            {
+                if (PanelUnder(capture.Panels, picturePanels, pc) is not var (_, _, pictureOn) || pictureOn != panelOrder) continue;
+                var overlapX = MathF.Min(max.X, pc.X + ps.X / 2) - MathF.Max(min.X, pc.X - ps.X / 2);
+                var overlapY = MathF.Min(max.Y, pc.Y + ps.Y / 2) - MathF.Max(min.Y, pc.Y - ps.Y / 2);
+                if (overlapX > 0.05f && overlapY > 0.05f && ps.X < s.X * 0.5f)
+                    problems.Add($"\"{text.Text}\" runs into the picture {name}");
+            }
         }
         Assert.True(problems.Count == 0, string.Join("; ", problems));
     }
@@ -145,11 +164,11 @@ public class LargeTextTests
     }
 
     /// <summary>The last panel drawn before the text whose area holds the text's centre.</summary>
-    private static (Vector2, Vector2)? PanelUnder(List<(Vector2 Centre, Vector2 Size)> panels, int before, Vector2 at)
+    private static (Vector2, Vector2, int)? PanelUnder(List<(Vector2 Centre, Vector2 Size, int Order)> panels, int before, Vector2 at)
     {
         for (var i = before - 1; i >= 0; i--)
         {
-            var (c, s) = panels[i];
+            var (c, s, _) = panels[i];
             if (MathF.Abs(at.X - c.X) <= s.X / 2 && MathF.Abs(at.Y - c.Y) <= s.Y / 2) return panels[i];
         }
         return null;
