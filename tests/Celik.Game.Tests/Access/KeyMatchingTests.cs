@@ -11,12 +11,14 @@ public class KeyMatchingTests
 {
     public static TheoryData<string> Boards() => new()
     {
-        SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar, SceneNames.FreeBoard,
+        SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar, SceneNames.FreeBoard, SceneNames.SukuKata,
     };
 
     private static MatchDriver Open(string scene, int seed = 7)
     {
-        var driver = new MatchDriver(GameHarness.Start(scene, seed: seed));
+        // The test content has no syllable pool; that game plays on the committed one.
+        var content = scene == SceneNames.SukuKata ? RealContent.Value : null;
+        var driver = new MatchDriver(GameHarness.Start(scene, content, seed: seed));
         driver.WaitForBoard();
         return driver;
     }
@@ -72,7 +74,7 @@ public class KeyMatchingTests
         Assert.True(MatchDriver.Resting(card));
         Assert.Equal(slot, card.GameObject.RequireComponent<FollowTarget>().target);
         Assert.Equal(card.GameObject, host.World.Focus.Current);
-        Assert.Single(host.Sounds, s => s.Clip == "wrong");
+        Assert.Single(host.Sounds, s => s.Clip == driver.Board.clipWrong!.Name);
     }
 
     [Fact]

@@ -17,10 +17,11 @@ public class KeysOnlyRoundTests
         foreach (var scene in new[]
                  {
                      SceneNames.AyatGambar, SceneNames.GambarAyat, SceneNames.SuaraAyat,
-                     SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar,
+                     SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar, SceneNames.SukuKata,
                  })
         foreach (var committed in new[] { false, true })
-            data.Add(scene, committed);
+            // The test content has no syllable pool: that game is played on the committed one only.
+            if (committed || scene != SceneNames.SukuKata) data.Add(scene, committed);
         return data;
     }
 
