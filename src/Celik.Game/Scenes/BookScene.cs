@@ -74,6 +74,10 @@ public static class BookScene
         taps.book = flip;
         taps.card = syllableCard;
         taps.nextButton = next.GameObject;
+        // After the book, so that each word's stop lies over its word.
+        var wordStops = Ui.Node("Word Stops", canvas).AddComponent<WordStops>();
+        wordStops.taps = taps;
+        wordStops.book = flip;
         ReadByMyselfToggle(world, canvas, app, controller, flip, auto.GameObject, taps);
 
         controller.panelTransition = SceneKit.CoverForController(world);

@@ -30,4 +30,25 @@ public class FocusAllocationTests
         Assert.InRange(moves, 4, 6);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void the_ring_going_over_the_words_of_a_page_read_by_the_child_allocates_nothing()
+    {
+        var store = ProgressStore.InMemory();
+        store.WriteInt(StoreKeys.ReadByMyself, 1);
+        store.WriteReal(StoreKeys.SwitchScan, 1f);
+        var host = GameHarness.Start("buku_1", RealContent.Value, store, seed: 7);
+        host.StepSeconds(2);
+        host.PressKey(Key.Right);
+        host.StepSeconds(5);
+        var words = 0;
+        host.World.Focus.Moved += go => { if (go.Name.StartsWith("Word ", StringComparison.Ordinal)) words++; };
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(words > 0, "the scan never came to a word");
+        Assert.Equal(0, allocated);
+    }
 }

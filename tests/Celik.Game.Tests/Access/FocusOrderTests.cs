@@ -129,3 +129,45 @@ public class FocusOrderTests
         Assert.True(host.World.Focus.IsStop(host.World.Focus.Current));
     }
 }
+
+/// <summary>While the child reads by itself the words of the page are stops too, and Enter on one is its tap.</summary>
+public class WordStopTests
+{
+    [Fact]
+    public void in_baca_sendiri_the_words_of_the_page_are_stops_in_reading_order_and_enter_hears_the_word()
+    {
+        var store = ProgressStore.InMemory();
+        store.WriteInt(StoreKeys.ReadByMyself, 1);
+        var host = GameHarness.Start("buku_1", RealContent.Value, store);
+        host.StepSeconds(2);
+        host.PressKey(Key.Right);
+        host.StepSeconds(1.5);
+        host.PressKey(Key.Tab);
+        host.Step(2);
+
+        var words = host.World.Focus.Stops().Where(s => s.Name.StartsWith("Word ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(words);
+        Assert.Equal(words.Select((_, i) => "Word " + (i + 1)), words.Select(w => w.Name));
+        var taps = host.World.FindObjectsOfType<Celik.Game.Books.WordTaps>().Single();
+        var heard = host.Sounds.Count;
+
+        host.TabTo(words[0]);
+        host.PressKey(Key.Enter);
+
+        Assert.Equal(0, taps.LastTap?.Word);
+        Assert.Contains(host.Sounds.Skip(heard), s => s.Clip.StartsWith("voice/word/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void while_the_page_is_read_aloud_its_words_are_no_stops()
+    {
+        var host = GameHarness.Start("buku_1", RealContent.Value);
+        host.StepSeconds(2);
+        host.PressKey(Key.Right);
+        host.StepSeconds(1.5);
+        host.PressKey(Key.Tab);
+        host.Step(2);
+
+        Assert.DoesNotContain(host.StopNames(), n => n.StartsWith("Word ", StringComparison.Ordinal));
+    }
+}
