@@ -65,9 +65,10 @@ public static class Ui
         }
         if (text.Length > 0)
         {
-            // Beside an icon the text's box starts past the icon, so that larger text shrinks before it meets it.
-            var textLeft = icon != null ? size.Y * (0.55f + 0.35f) + 0.1f : 0.15f;
-            const float textRight = 0.15f;
+            // Beside an icon the text's box starts past the icon, so that larger text shrinks before it meets it;
+            // it keeps clear of the rounded ends too, where a long word at 150 % would touch the outline.
+            const float textRight = 0.3f;
+            var textLeft = icon != null ? size.Y * (0.55f + 0.35f) + 0.1f : textRight;
             var width = size.X - textLeft - textRight;
             Label("Text", go, new Vector3(-size.X / 2 + textLeft + width / 2, 0, 0), new Vector2(width, size.Y * 0.8f), text, fontSize, Color.White);
         }
