@@ -20,7 +20,8 @@ public static class ShopScene
     private const float ButtonY = -1.3f;
     private static readonly Color Stage = Color.FromBytes(226, 242, 236);
     private static readonly Color Frame = Color.FromBytes(255, 248, 228);
-    private static readonly Color TabIdle = Color.FromBytes(190, 200, 210);
+    // The tab not shown: a slate its white label reads on, in high contrast too (a pale grey would turn white).
+    private static readonly Color TabIdle = Color.FromBytes(112, 128, 156);
 
     public static void Build(World world, AppServices app)
     {

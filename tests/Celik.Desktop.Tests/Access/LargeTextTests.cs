@@ -40,17 +40,20 @@ public class LargeTextTests
     private sealed class Capture : IRenderer
     {
         public readonly List<(Vector2 Centre, Vector2 Size, int Order)> Panels = new();
+        public readonly List<Color> Fills = new();
         private int _order;
         public readonly List<(TextDraw Text, int PanelsBefore)> Texts = new();
         public readonly List<(string Name, Vector2 Centre, Vector2 Size, int PanelsBefore)> Pictures = new();
-        public void BeginFrame(Color background) { Panels.Clear(); Texts.Clear(); Pictures.Clear(); _order = 0; }
+        public void BeginFrame(Color background) { Panels.Clear(); Fills.Clear(); Texts.Clear(); Pictures.Clear(); _order = 0; }
         public void DrawPicture(Picture picture, Vector2 center, Vector2 size, float rotation, Color tint)
         {
             if (tint.A > 0.5f) Pictures.Add((picture.Name, center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), Panels.Count));
         }
         public void DrawPanel(Vector2 center, Vector2 size, float rotation, float cornerRadius, Color fill, Color outline, float outlineWidth)
         {
-            if (fill.A > 0.5f) Panels.Add((center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), _order++));
+            if (fill.A <= 0.5f) return;
+            Panels.Add((center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), _order++));
+            Fills.Add(fill);
         }
         public void DrawText(in TextDraw text) { if (text.Color.A > 0.5f) Texts.Add((text, Panels.Count)); }
         public void DrawCircle(Vector2 center, float radius, Color color) { }
@@ -58,10 +61,11 @@ public class LargeTextTests
         public void EndFrame() { }
     }
 
-    private static HeadlessHost Open(string scene, float textSize)
+    private static HeadlessHost Open(string scene, float textSize, bool highContrast = false)
     {
         var store = ProgressStore.InMemory();
         store.WriteReal(StoreKeys.TextSize, textSize);
+        if (highContrast) store.WriteInt(StoreKeys.HighContrast, 1);
         store.WriteInt(StoreKeys.TotalStarCollected, 40);
         var world = CelikApp.CreateWorld(new AppServices(Content.Value, new InstantWarmup()), store, new SilentAudioDevice(), new ConsoleLog(), 5);
         var host = new HeadlessHost(world);
@@ -103,12 +107,7 @@ public class LargeTextTests
     public void text_stays_inside_its_box_and_its_panel_and_clear_of_the_icons_beside_it(string scene, string shown, float textSize)
     {
         var host = Open(scene, textSize);
-        if (shown.StartsWith("page ", StringComparison.Ordinal))
-            for (var i = 0; i < int.Parse(shown[5..], System.Globalization.CultureInfo.InvariantCulture); i++) { host.PressKey(Key.Right); host.StepSeconds(1.5); }
-        else if (shown.EndsWith("Game Over", StringComparison.Ordinal)) host.World.FindObjectsOfType<Celik.Game.Result.RoundResult>().Single().CalculateScore(0, 10, 10);
-        else if (shown.StartsWith("tap ", StringComparison.Ordinal)) host.Tap(host.World.FindActive(shown[4..])!);
-        else if (shown.Length > 0) Show(host, shown);
-        host.StepSeconds(shown.EndsWith("Game Over", StringComparison.Ordinal) ? 6 : 0.1);
+        Reach(host, shown);
 
         var capture = new Capture();
         host.World.Draw(capture);
@@ -135,6 +134,52 @@ public class LargeTextTests
             }
         }
         Assert.True(problems.Count == 0, string.Join("; ", problems));
+    }
+
+    /// <summary>Brings the screen or panel named by <paramref name="shown"/> into view.</summary>
+    private static void Reach(HeadlessHost host, string shown)
+    {
+        if (shown.StartsWith("page ", StringComparison.Ordinal))
+            for (var i = 0; i < int.Parse(shown[5..], System.Globalization.CultureInfo.InvariantCulture); i++) { host.PressKey(Key.Right); host.StepSeconds(1.5); }
+        else if (shown.EndsWith("Game Over", StringComparison.Ordinal)) host.World.FindObjectsOfType<Celik.Game.Result.RoundResult>().Single().CalculateScore(0, 10, 10);
+        else if (shown.StartsWith("tap ", StringComparison.Ordinal)) host.Tap(host.World.FindActive(shown[4..])!);
+        else if (shown.Length > 0) Show(host, shown);
+        host.StepSeconds(shown.EndsWith("Game Over", StringComparison.Ordinal) ? 6 : 0.1);
+    }
+
+    /// <summary>
+    /// In high contrast every text reads against the panel drawn under it: at least 3 to 1 between their relative
+    /// luminances (large print), so white text on a pale button that the filter whitens is caught.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void text_in_high_contrast_stands_out_from_the_panel_under_it(string scene, string shown, float textSize)
+    {
+        var host = Open(scene, textSize, highContrast: true);
+        Reach(host, shown);
+
+        var capture = new Capture();
+        host.World.Draw(capture);
+        var problems = new List<string>();
+        foreach (var (text, panelsBefore) in capture.Texts)
+        {
+            if (text.Text.Trim().Length == 0 || PanelUnder(capture.Panels, panelsBefore, text.Center) is not var (_, _, under)) continue;
+            var ratio = ContrastRatio(text.Color, capture.Fills[under]);
+            if (ratio < 3f) problems.Add($"\"{text.Text}\" at {ratio:0.0} to 1");
+        }
+        Assert.True(problems.Count == 0, string.Join("; ", problems));
+    }
+
+    private static float RelativeLuminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
+
+    private static float ContrastRatio(Color a, Color b)
+    {
+        var (la, lb) = (RelativeLuminance(a), RelativeLuminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
     [Fact]
