@@ -21,16 +21,18 @@ public static class SukuKataScene
         GameFrame.Instruction(canvas, "Susun suku kata untuk gambar.");
         var step = pool.Steps[SukuKataProgress.CurrentStep(world.Store, pool)];
         // The step being played, small, under the question count (the result panel covers it).
-        Ui.Label("Step", canvas, new Vector3(0, 3.55f, 0), new Vector2(5f, 0.5f), step.Name, 0.38f, Palette.SoftInk);
+        Ui.Label("Step", canvas, new Vector3(0, 3.3f, 0), new Vector2(5f, 0.48f), step.Name, 0.38f, Palette.SoftInk);
 
-        var picture = MatchSceneKit.Slots(canvas, "Picture", new[] { new Vector3(0, 1.75f, 0) });
+        // Lowered a little so that the step name has room between it and the question count.
+        var picture = MatchSceneKit.Slots(canvas, "Picture", new[] { new Vector3(0, 1.6f, 0) });
         var destinations = MatchSceneKit.Slots(canvas, "Destinations",
-            Enumerable.Range(0, MostSlots).Select(_ => new Vector3(0, -0.7f, 0)).ToList());
+            Enumerable.Range(0, MostSlots).Select(_ => new Vector3(0, -0.85f, 0)).ToList());
         var sources = MatchSceneKit.Slots(canvas, "Sources",
             Enumerable.Range(0, MostTiles).Select(_ => new Vector3(0, -3.4f, 0)).ToList());
 
         var round = MatchSceneKit.Round<MiniGameSukuKata>(world, app, frame, pool.TotalQuestion, MostSlots, MostTiles);
         round.step = step;
+        round.slotsY = -0.85f;
         round.content = app.Content;
         round.parentPictureDestination = picture;
         round.prefabPictureDestination = MatchingCards.FramedPicture(new Vector2(3.0f, 2.8f));
