@@ -62,6 +62,10 @@ public static class StoryScene
         split.first = Palette.Blue;
         split.second = Palette.Purple;
         split.light = Palette.Pink;
+        // On the screen and inside the paragraphs' outer edges, even for a line's last word.
+        var outer = (n - 1) / 2f * (CardSize.X + 0.5f) + CardSize.X / 2 - 0.2f;
+        split.leftEdge = -outer;
+        split.rightEdge = outer;
         var taps = pageObject.AddComponent<WordTaps>();
         taps.content = app.Content;
         taps.card = split;
