@@ -17,6 +17,7 @@ public static class CommandLine
           --window WxH          start with the window this size, in pixels (default 1280x720; at most the screen)
           --data-dir DIR        keep progress and the log in DIR (default: CELIK_DATA_DIR, or the user's app data)
           --content DIR         read the books, games and pictures from DIR (default: the nearest content folder)
+          --narration-speed X   hear the narration at speed X for this run: 1, 0.8 or 0.65
           --seed N              seed the game's random choices with the integer N
           --mute                play no sound at all
           --trace               add engine events to the log, on lines that begin with "trace: "
@@ -67,6 +68,7 @@ public static class CommandLine
                 case "--window": o = o with { Window = WindowSize(flag, Value(), ref problem) }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--content": o = o with { ContentDir = Value() }; break;
+                case "--narration-speed": o = o with { NarrationSpeed = Speed(flag, Value(), ref problem) }; break;
                 case "--seed": o = o with { Seed = Integer(flag, Value(), ref problem) }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
@@ -137,6 +139,16 @@ public static class CommandLine
         if (text == null) return null;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0) return s;
         error = $"{flag} needs a number of seconds (0 or more), not \"{text}\"";
+        return null;
+    }
+
+    private static float? Speed(string flag, string? text, ref string? error)
+    {
+        if (text == null) return null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed)
+            && Celik.Game.Content.VoiceSpeeds.Speeds.Contains(speed))
+            return speed;
+        error = $"{flag} needs 1, 0.8 or 0.65, not \"{text}\"";
         return null;
     }
 

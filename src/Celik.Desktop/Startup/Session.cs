@@ -122,7 +122,10 @@ public sealed class Session : IDisposable
 
     public World CreateWorld(IAudioDevice audio, IAssetWarmup warmup) =>
         CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo,
-            Celik.Game.Parents.ReportExport.Folder(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments), DataPath)), Store, audio, Log, Seed, Events);
+            Celik.Game.Parents.ReportExport.Folder(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments), DataPath))
+        {
+            Narration = new Celik.Game.Sound.NarrationChoice { ForRun = Options.NarrationSpeed },
+        }, Store, audio, Log, Seed, Events);
 
     /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>
     public DemoPlayer? CreateDemoPlayer() => Options.Demo ? new DemoPlayer { Rounds = Options.DemoRounds ?? 1, Keys = Options.DemoKeys } : null;

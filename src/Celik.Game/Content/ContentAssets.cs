@@ -78,6 +78,41 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
         return _clips[path] = clip;
     }
 
+    /// <summary>
+    /// The slower copies of every voice clip opened so far, with the sentences' word timings at each speed. A copy
+    /// that is missing is no fault (that text is heard at the normal speed); one that cannot be read is.
+    /// </summary>
+    public VoiceSpeeds SlowVoices(IEnumerable<SentenceEntry> sentences)
+    {
+        var wordCounts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var s in sentences) wordCounts[s.Clip.Name] = s.Words.Count;
+        var slow = new Dictionary<(float, string), SpokenClip>();
+        foreach (var (path, normal) in _clips.Where(c => c.Key.StartsWith("voice/", StringComparison.Ordinal)).ToList())
+        {
+            foreach (var speed in VoiceSpeeds.Speeds.Where(s => s < VoiceSpeeds.Normal))
+            {
+                var slowPath = VoiceSpeeds.AtSpeed(path, speed);
+                var full = folder.Resolve(slowPath);
+                if (full == null || !File.Exists(full)) continue;
+                var file = VoiceSpeeds.Folder(speed);
+                var clip = Clip(slowPath, file, path);
+                if (clip == null) continue;
+                _clips.Remove(slowPath);
+                if (!wordCounts.TryGetValue(normal.Name, out var words))
+                {
+                    slow[(speed, normal.Name)] = new SpokenClip(clip, null);
+                    continue;
+                }
+                // A sentence without its timings at this speed is heard, clip and timings, at the normal speed.
+                var timings = Path.ChangeExtension(slowPath, ".words");
+                var timingsFull = folder.Resolve(timings);
+                if (timingsFull == null || !File.Exists(timingsFull)) continue;
+                if (WordStarts(timings, words, clip, file, path) is { } starts) slow[(speed, normal.Name)] = new SpokenClip(clip, starts);
+            }
+        }
+        return new VoiceSpeeds(slow);
+    }
+
     /// <summary>One start per word, in seconds, rising and within the clip.</summary>
     public IReadOnlyList<float>? WordStarts(string path, int words, AudioClip clip, string file, string entry,
         string what = "word timings", string unit = "words")

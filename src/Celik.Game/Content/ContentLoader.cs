@@ -41,6 +41,7 @@ public static class ContentLoader
         var sounds = SoundLoader.LoadSounds(ctx, source.Sounds);
         var sukuKata = SukuKataLoader.Load(ctx, source.SukuKata);
         var syllableStarts = SyllableTimings.Load(ctx);
+        var voices = ctx.Assets.SlowVoices(ctx.Bank.Values);
         if (problems.Count > 0) return null;
         return new GameContent(source.Folder.Root, ctx.Bank, ctx.WordClips, books, story!, ayatGambar!, gambarAyat!,
             suaraAyat!, pictureMatch!, sentenceMatch!, words!, board!, skins!, messages!, sounds!, ui!)
@@ -48,6 +49,7 @@ public static class ContentLoader
             SyllableOverrides = ctx.SyllableOverrides,
             SyllableStarts = syllableStarts,
             SukuKata = sukuKata!,
+            Voices = voices,
         };
     }
 }

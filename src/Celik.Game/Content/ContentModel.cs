@@ -124,4 +124,7 @@ public sealed record GameContent(
     public IReadOnlyDictionary<string, IReadOnlyList<float>> SyllableStarts { get; init; } = new Dictionary<string, IReadOnlyList<float>>();
     /// <summary>The syllable game's words by step, in step order.</summary>
     public SyllablePool SukuKata { get; init; } = SyllablePool.Empty;
+
+    /// <summary>The slower narration of the clips above.</summary>
+    public VoiceSpeeds Voices { get; init; } = VoiceSpeeds.None;
 }

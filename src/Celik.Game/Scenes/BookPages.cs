@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Sound;
 using Celik.Game.Books;
 using Celik.Game.Content;
 using Celik.Game.Shell;
@@ -42,7 +43,8 @@ public static class BookPages
     /// The right page of a spread: its sentences, read one after another, and a speaker that pops in once they
     /// have all been read, to hear the page again.
     /// </summary>
-    public static GameObject Text(BookPage content, int number, bool last, Picture speaker, Action replay)
+    public static GameObject Text(BookPage content, int number, bool last, Picture speaker, Action replay,
+        Func<SentenceEntry, SpokenClip>? voice = null)
     {
         var page = new GameObject("Text " + Number(number));
         var controller = page.AddComponent<PageController>();
@@ -51,7 +53,7 @@ public static class BookPages
         {
             var y = 0.55f + ((n - 1) / 2f - i) * SentenceSpacing;
             controller.goWord.Add(SentenceWord.Create(page, "Sentence " + Number(i + 1), content.Sentences[i],
-                new Vector3(0, y, 0), new Vector2(Size.X - 1.0f, 1.7f), 0.8f, Palette.Ink));
+                new Vector3(0, y, 0), new Vector2(Size.X - 1.0f, 1.7f), 0.8f, Palette.Ink, voice?.Invoke(content.Sentences[i])));
         }
         var again = Ui.IconButton("Dengar Lagi", page, new Vector3(0, -Size.Y / 2 + 1.0f, 0), 1.2f, speaker, Palette.Orange, replay).GameObject;
         again.Tweens().Add(AnimationIds.ScaleIn, Tween.Scale(0f, 1f, 0.4f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Sound;
 using Celik.Game.Books;
 using Celik.Game.Shell;
 
@@ -41,7 +42,8 @@ public static class BookScene
         {
             var front = k == 0
                 ? BookPages.Cover(book)
-                : BookPages.Text(pages[k - 1], k, k == pages.Count, pics["speaker"], () => ReplayCurrentPage(flip));
+                : BookPages.Text(pages[k - 1], k, k == pages.Count, pics["speaker"], () => ReplayCurrentPage(flip),
+                    s => Narration.Sentence(world, app, s));
             var back = k < pages.Count ? BookPages.Picture(book, pages[k], k + 1) : BookPages.Blank();
             flip.AddPaper(front, back);
             var page = k;

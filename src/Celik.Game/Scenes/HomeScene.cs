@@ -44,8 +44,8 @@ public static class HomeScene
         Ui.Button("Main", menu, new Vector3(0, -0.05f, 0), size, "Main", Palette.Blue, TransitionCover.GoTo(SceneNames.GamesMenu), pics["play"], 1.0f);
         Ui.Button("Kedai", menu, new Vector3(0, -1.75f, 0), size, "Kedai", Palette.Pink, TransitionCover.GoTo(SceneNames.Shop), pics["shop"], 1.0f);
 
-        var (settings, card) = SoundSettingsPanel.Build(canvas, app, SettingsPanelName, "Tetapan", pics["settings"], 6.2f);
-        Ui.Button("Kembali", card, new Vector3(0, -6.2f / 2f + 0.95f, 0), new Vector2(4.2f, 1.2f), "Kembali", Palette.Teal,
+        var (settings, card) = SoundSettingsPanel.Build(canvas, app, SettingsPanelName, "Tetapan", pics["settings"], 7.5f);
+        Ui.Button("Kembali", card, new Vector3(0, -7.5f / 2f + 0.95f, 0), new Vector2(4.2f, 1.2f), "Kembali", Palette.Teal,
             () => toggles.SetActiveFalseWithTransition(settings), pics["tick"], 0.7f).Main();
         var small = new Vector2(3.0f, 1.05f);
         // Beside the big buttons, clear of the owl's message bubble along the bottom edge.

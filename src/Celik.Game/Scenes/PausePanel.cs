@@ -17,8 +17,8 @@ public static class PausePanel
     {
         var pics = app.Content.Pictures;
         var toggles = canvas.GetComponent<SetActive>() ?? canvas.AddComponent<SetActive>();
-        var (root, card) = SoundSettingsPanel.Build(canvas, app, PanelName, "Rehat", pics["pause"], 6.4f);
-        var bottom = -6.4f / 2f + 0.95f;
+        var (root, card) = SoundSettingsPanel.Build(canvas, app, PanelName, "Rehat", pics["pause"], 7.7f);
+        var bottom = -7.7f / 2f + 0.95f;
         Ui.Button("Teruskan", card, new Vector3(-2.4f, bottom, 0), new Vector2(4.2f, 1.2f), "Teruskan", Palette.Green,
             () => toggles.SetActiveFalseWithTransition(root), pics["play"], 0.7f).Main();
         Ui.Button("Menu", card, new Vector3(2.4f, bottom, 0), new Vector2(4.2f, 1.2f), "Menu", Palette.Blue,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Sound;
 using Celik.Game.Books;
 using Celik.Game.Content;
 
@@ -12,13 +13,15 @@ namespace Celik.Game.Scenes;
 public static class SentenceWord
 {
     public static GameObject Create(GameObject parent, string name, SentenceEntry sentence, Vector3 position, Vector2 box,
-        float fontSize, Color color)
+        float fontSize, Color color, SpokenClip? spoken = null)
     {
+        // The clip at the narration speed, and the word starts measured on that very clip.
+        spoken ??= new SpokenClip(sentence.Clip, sentence.WordStarts);
         var go = Ui.Node(name, parent, position);
-        go.AddComponent<Word>().clipWord = sentence.Clip;
+        go.AddComponent<Word>().clipWord = spoken.Clip;
         var highlight = go.AddComponent<WordHighlight>();
         highlight.words = sentence.Words;
-        highlight.wordStarts = sentence.WordStarts;
+        highlight.wordStarts = spoken.Starts ?? sentence.WordStarts;
         var label = Ui.Label("Label", go, Vector3.Zero, box, sentence.Text, fontSize, color);
         label.HighlightColor = Palette.Orange;
         label.GameObject.LocalScale = new Vector3(0f, 0f, 1f);

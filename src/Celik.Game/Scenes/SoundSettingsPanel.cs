@@ -6,7 +6,7 @@ using Celik.Game.Sound;
 namespace Celik.Game.Scenes;
 
 /// <summary>
-/// A modal card with the two volume sliders, "Muzik" and "Kesan Bunyi". The sliders drive the running
+/// A modal card with the two volume sliders, "Muzik" and "Kesan Bunyi", and the narration's pace ("Suara"). The sliders drive the running
 /// "Sound Controller" through an <see cref="AudioToggleControl"/>: the controller kept from the first scene is
 /// the one playing, and the scene's own controller has already removed itself, so its sliders would drive nothing.
 /// The panel slides in with "move in" and out with "move out", which hides it at its end.
@@ -45,6 +45,7 @@ public static class SoundSettingsPanel
         var tick = control.sliderSfx.GameObject.AddComponent<PlayAudioPhysic2d>();
         tick.mouseType = PlayAudioPhysic2d.MouseType.click;
         tick.clip = app.Content.Sounds.Click;
+        NarrationSpeedRow.Build(card, app, new Vector3(0, top - 4.8f, 0), pics["ear"]);
 
         AccessPanel.OpenButton(card, new Vector3(3.95f, top - 0.85f, 0), AccessPanel.Build(parent, app));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Sound;
 using Celik.Game.Books;
 using Celik.Game.Shell;
 
@@ -40,7 +41,7 @@ public static class StoryScene
             {
                 var y = -1.55f + ((lines - 1) / 2f - i) * 1.05f;
                 page.goWord.Add(SentenceWord.Create(card, "Sentence " + (i + 1), paragraph.Sentences[i], new Vector3(0, y, 0),
-                    new Vector2(CardSize.X - 0.8f, 1.0f), 0.55f, Palette.Ink));
+                    new Vector2(CardSize.X - 0.8f, 1.0f), 0.55f, Palette.Ink, Narration.Sentence(world, app, paragraph.Sentences[i])));
             }
         }
 

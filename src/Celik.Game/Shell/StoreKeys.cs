@@ -22,6 +22,8 @@ public static class StoreKeys
     public const string HighContrast = "High Contrast";
     /// <summary>Real seconds between the steps of the one-switch scan; 0 is off.</summary>
     public const string SwitchScan = "Switch Scan";
+    /// <summary>The device's narration speed: 1, 0.8 or 0.65.</summary>
+    public const string NarrationSpeed = "Narration Speed";
 
     /// <summary>The id of the worn skin of a kind: "Current Hat Skin Id".</summary>
     public static string CurrentSkinId(string itemType) => "Current " + itemType + " Skin Id";
