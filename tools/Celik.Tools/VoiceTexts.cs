@@ -16,7 +16,8 @@ internal sealed record VoiceTexts(IReadOnlyList<string> Words, IReadOnlyList<(st
             .Concat(games?.PadankanAyatGambar?.Samples.SelectMany(s => s.WrongWords) ?? [])
             .Concat(source.SukuKata?.Steps.SelectMany(s => s.Words).Select(w => w.Word) ?? []);
         return new VoiceTexts(Distinct(words), sentences.DistinctBy(s => ClipNames.For(s.Sentence)).ToList(),
-            Distinct(source.Sounds?.Phrases.All ?? []));
+            Distinct((source.Sounds?.Phrases.All ?? [])
+                .Concat(SpokenTexts.All(source.Books?.Books.Select(b => b.Title) ?? [], source.Story?.Title))));
     }
 
     private static List<string> Distinct(IEnumerable<string> texts) =>

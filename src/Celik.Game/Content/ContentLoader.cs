@@ -41,6 +41,7 @@ public static class ContentLoader
         var sounds = SoundLoader.LoadSounds(ctx, source.Sounds);
         var sukuKata = SukuKataLoader.Load(ctx, source.SukuKata);
         var syllableStarts = SyllableTimings.Load(ctx);
+        var spoken = SoundLoader.LoadSpoken(ctx, source.Books, source.Story);
         var voices = ctx.Assets.SlowVoices(ctx.Bank.Values);
         if (problems.Count > 0) return null;
         return new GameContent(source.Folder.Root, ctx.Bank, ctx.WordClips, books, story!, ayatGambar!, gambarAyat!,
@@ -50,6 +51,7 @@ public static class ContentLoader
             SyllableStarts = syllableStarts,
             SukuKata = sukuKata!,
             Voices = voices,
+            Spoken = spoken,
         };
     }
 }

@@ -127,4 +127,10 @@ public sealed record GameContent(
 
     /// <summary>The slower narration of the clips above.</summary>
     public VoiceSpeeds Voices { get; init; } = VoiceSpeeds.None;
+
+    /// <summary>The phrase clips of <see cref="SpokenTexts"/> (instructions, game names, titles) by clip name.</summary>
+    public IReadOnlyDictionary<string, AudioClip> Spoken { get; init; } = new Dictionary<string, AudioClip>();
+
+    /// <summary>The clip that says a text of the screens, if there is one.</summary>
+    public AudioClip? SpokenClip(string text) => Spoken.GetValueOrDefault(ClipNames.For(text));
 }

@@ -7,6 +7,7 @@ internal static class SoundLoader
 {
     private const string Sounds = ContentSource.SoundsFileName;
     public const int StarClips = 3, MinPraise = 4;
+    public const float LongestGoodbye = 1f;
 
     public static UiPictures? LoadUi(LoadContext ctx, UiFile? file)
     {
@@ -45,6 +46,10 @@ internal static class SoundLoader
         var goodbyes = Phrases(ctx, "goodbyes", file.Phrases.Goodbyes, 1);
         // Optional: without it the shop's "not enough stars" is shown and sounded, not said.
         var notEnough = Phrases(ctx, "not_enough_stars", file.Phrases.NotEnoughStars, 0);
+        // Home quits 1 s after its goodbye starts: the first goodbye, the one played, must be heard whole by then.
+        if (goodbyes.Count > 0 && goodbyes[0].Length > LongestGoodbye)
+            ctx.Problem(Sounds, $"phrases goodbyes '{file.Phrases.Goodbyes[0]}'",
+                $"the first goodbye lasts {goodbyes[0].Length.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} s; the app quits {LongestGoodbye} s after it starts");
         if (ctx.Problems.Count != before) return null;
         return new SoundBank(click!, right!, wrong!, confetti!, clap!, stars, flip!, drag!, match!, music!,
             praise, tryAgain, greetings, goodbyes)
@@ -52,6 +57,16 @@ internal static class SoundLoader
             NotEnoughStars = notEnough.FirstOrDefault(),
             NotEnoughStarsText = file.Phrases.NotEnoughStars.FirstOrDefault() ?? "",
         };
+    }
+
+    /// <summary>The clips that say the screens' instructions, the games' names and the titles; each is required.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> LoadSpoken(LoadContext ctx, BooksFile? books, StoryFile? story)
+    {
+        var texts = SpokenTexts.All(books?.Books.Select(b => b.Title) ?? [], story?.Title);
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var text in texts)
+            if (ctx.Assets.Clip(ClipNames.PhraseClip(text), "voice", $"spoken '{text}'") is { } clip) clips[ClipNames.For(text)] = clip;
+        return clips;
     }
 
     private static List<AudioClip> Phrases(LoadContext ctx, string key, List<string> texts, int min)

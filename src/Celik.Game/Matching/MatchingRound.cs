@@ -48,6 +48,7 @@ public abstract class MatchingRound : MatchingDrag
     public AudioClip? clipMatching;
     private readonly BoardPieces pieces = new();
     private int _refusedBeforeQuestion;
+    private float _praiseLength;
 
     /// <summary>The drop zones and cards dealt in the current question (a game whose questions differ in size deals fewer than it made).</summary>
     protected virtual int DealtDestinations => totalDestination;
@@ -70,6 +71,16 @@ public abstract class MatchingRound : MatchingDrag
         for (var i = 0; i < totalDestination; i++) pieces.MakeAhead(World, prefabDestination!, parentDestination!.GetChild(i));
         for (var j = 0; j < totalSources; j++) pieces.MakeAhead(World, prefabSource!, parentSources!.GetChild(j));
         MakeOwnPiecesAhead();
+        if (firstDealDelay > 0) StartCoroutine(FirstDeal());
+        else StartGenerator();
+    }
+
+    /// <summary>Seconds before the first deal: the scene's spoken instruction is heard first.</summary>
+    public float firstDealDelay;
+
+    private IEnumerator FirstDeal()
+    {
+        yield return new WaitForSeconds(firstDealDelay);
         StartGenerator();
     }
 
@@ -171,9 +182,10 @@ public abstract class MatchingRound : MatchingDrag
         StartGenerator();
     }
 
+    /// <summary>The sentence of a match, half a second after it, or a tenth of a second after a longer praise.</summary>
     protected IEnumerator PlayClipAnswer(AudioClip? clipAudio)
     {
-        yield return new WaitForSeconds(AnswerClipDelay);
+        yield return new WaitForSeconds(MathF.Max(AnswerClipDelay, _praiseLength + 0.1f));
         PlayAudio.Instance?.PlayAudioClip(clipAudio);
     }
 
@@ -184,7 +196,13 @@ public abstract class MatchingRound : MatchingDrag
     protected void Cheer(MatchingItem card, bool count, bool praise = true)
     {
         var player = PlayAudio.Instance;
-        if (praise) player?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
+        _praiseLength = 0f;
+        if (praise)
+        {
+            var said = clipCompliment[Random.Range(0, clipCompliment.Length)];
+            _praiseLength = said.Length;
+            player?.PlayAudioClip(said);
+        }
         player?.PlayAudioClip(clipMatching);
         PlayParticleEffect.Instance?.SpawnParticleEffect(card.GameObject.Position + new Vector3(0, 1, 0), Bursts.AnyCheer(Random));
         if (count) currentTotalMatching++;

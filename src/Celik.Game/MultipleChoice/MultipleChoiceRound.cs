@@ -66,13 +66,26 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     /// <summary>Runs in the frame the cards are made.</summary>
     protected virtual void OnCardsMade() { }
 
-    /// <summary>Runs at a right answer, after the celebration has started.</summary>
-    protected virtual void OnRightAnswer(AnswerSelection rightCard) { }
+    /// <summary>
+    /// Runs at a right answer, after the celebration has started, with the length of the praise just begun; gives
+    /// back when whatever it has to say after the praise ends, in seconds from the tap (0 when it says nothing).
+    /// </summary>
+    protected virtual float OnRightAnswer(AnswerSelection rightCard, float praiseLength) => 0f;
+
+    /// <summary>Seconds before the first deal: the scene's spoken instruction is heard first.</summary>
+    public float firstDealDelay;
 
     protected override void Start()
     {
         listOfUsedQuestion = new int[totalQuestion];
         MakeCards();
+        if (firstDealDelay > 0) StartCoroutine(FirstDeal());
+        else StartGenerator();
+    }
+
+    private IEnumerator FirstDeal()
+    {
+        yield return new WaitForSeconds(firstDealDelay);
         StartGenerator();
     }
 
@@ -189,19 +202,21 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         var player = PlayAudio.Instance;
         player?.PlayAudioClip(clipConfettiBlast);
         player?.PlayAudioClip(clipCorrect);
-        player?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
-        OnRightAnswer(rightCard.RequireComponent<TCard>());
+        var praise = clipCompliment[Random.Range(0, clipCompliment.Length)];
+        player?.PlayAudioClip(praise);
+        var spokenEnd = OnRightAnswer(rightCard.RequireComponent<TCard>(), praise.Length);
         totalCorrectAnswer++;
-        if (totalCurrentQuestion < totalQuestion) StartCoroutine(PlayNextQuestion());
+        // A slow sentence is never cut: the next question waits for it to end.
+        if (totalCurrentQuestion < totalQuestion) StartCoroutine(PlayNextQuestion(MathF.Max(RoundSteps.NextQuestionDelay, spokenEnd)));
         else CalculateScore();
     }
 
     public void CalculateScore() =>
         totalStar = RoundSteps.CalculateScore(result, totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion, totalStar);
 
-    private IEnumerator PlayNextQuestion()
+    private IEnumerator PlayNextQuestion(float delay)
     {
-        yield return new WaitForSeconds(RoundSteps.NextQuestionDelay);
+        yield return new WaitForSeconds(delay);
         isLoaded = false;
         StartGenerator();
     }

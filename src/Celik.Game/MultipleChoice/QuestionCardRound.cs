@@ -5,7 +5,8 @@ namespace Celik.Game.MultipleChoice;
 
 /// <summary>
 /// A multiple-choice round whose question is a card under <see cref="parentQuestion"/> (a sentence or a
-/// picture on the card's child 1), and whose right answer is spoken half a second after it is chosen.
+/// picture on the card's child 1), and whose right answer is spoken half a second after it is chosen, or, when the
+/// praise is longer, a tenth of a second after the praise, so the two never talk over each other.
 /// </summary>
 public abstract class QuestionCardRound<TQuestion, TCard> : MultipleChoiceRound<TQuestion, TCard>
     where TCard : AnswerSelection
@@ -31,11 +32,18 @@ public abstract class QuestionCardRound<TQuestion, TCard> : MultipleChoiceRound<
         questionCard.RestartTween(AnimationIds.ScaleIn);
     }
 
-    protected sealed override void OnRightAnswer(AnswerSelection rightCard) => StartCoroutine(PlayClipAnswer(rightCard));
+    public const float AnswerDelay = 0.5f, AfterPraise = 0.1f;
 
-    private IEnumerator PlayClipAnswer(AnswerSelection rightCard)
+    protected sealed override float OnRightAnswer(AnswerSelection rightCard, float praiseLength)
     {
-        yield return new WaitForSeconds(0.5f);
+        var delay = MathF.Max(AnswerDelay, praiseLength + AfterPraise);
+        StartCoroutine(PlayClipAnswer(rightCard, delay));
+        return delay + (rightCard.clipAnswer?.Length ?? 0f);
+    }
+
+    private IEnumerator PlayClipAnswer(AnswerSelection rightCard, float delay)
+    {
+        yield return new WaitForSeconds(delay);
         Sound.PlayAudio.Instance?.PlayAudioClip(rightCard.clipAnswer);
     }
 }

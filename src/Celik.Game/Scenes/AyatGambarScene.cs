@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Sound;
 using Celik.Game.MultipleChoice.AyatGambar;
 using Celik.Game.Shell;
@@ -15,7 +16,7 @@ public static class AyatGambarScene
         var frame = GameFrame.Begin(world, app, SceneNames.AyatGambar);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        GameFrame.Instruction(canvas, "Pilih gambar untuk ayat ini.");
+        var said = GameFrame.Instruction(world, app, canvas, SpokenTexts.AyatGambar);
         var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(0, 2.2f, 0));
         var prefabQuestion = ChoiceCards.SentenceQuestion(new Vector2(13f, 2.1f), app.Content.Pictures["book"]);
         world.Instantiate(prefabQuestion, parentQuestion);
@@ -26,6 +27,7 @@ public static class AyatGambarScene
             ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(w => w.Picture).ToList(), Narration.Sentence(world, app, q.Right).Clip));
         var round = ChoiceSceneKit.Round<MiniGameAyatGambarController, MiniGameAyatGambarController.SampleQuestion, AnswerSelectionAyatGambar>(
             world, app, frame, pool, questions, answers, prefabAnswer);
+        round.firstDealDelay = said;
         round.parentQuestion = parentQuestion;
         round.prefabQuestion = prefabQuestion;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Matching;
 using Celik.Game.Matching.FreeMatching;
 using Celik.Game.Shell;
@@ -25,7 +26,7 @@ public static class FreeBoardScene
         canvas.FindChild("Star Counter")?.SetActive(false);
         var pause = canvas.FindChild(PausePanel.ButtonName);
         if (pause != null) pause.LocalPosition = new Vector3(7.8f, SceneKit.TopBarY, 0);
-        GameFrame.Instruction(canvas, "Padankan gambar dengan perkataan.", 8f);
+        GameFrame.Instruction(world, app, canvas, SpokenTexts.FreeBoard, 8f);
 
         var n = Math.Max(1, board.Pairs.Count);
         var spacing = MathF.Min(2.95f, 16.6f / n);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Sound;
 using Celik.Game.MultipleChoice.GambarAyat;
 using Celik.Game.Shell;
@@ -15,7 +16,7 @@ public static class GambarAyatScene
         var frame = GameFrame.Begin(world, app, SceneNames.GambarAyat);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        GameFrame.Instruction(canvas, "Pilih ayat untuk gambar ini.");
+        var said = GameFrame.Instruction(world, app, canvas, SpokenTexts.GambarAyat);
         var parentQuestion = Ui.Node("Question Area", canvas, new Vector3(-4.6f, -0.4f, 0));
         var prefabQuestion = ChoiceCards.PictureQuestion(new Vector2(6.8f, 6.8f));
         world.Instantiate(prefabQuestion, parentQuestion);
@@ -26,6 +27,7 @@ public static class GambarAyatScene
             ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(ChoiceSceneKit.Written).ToList(), Narration.Sentence(world, app, q.Right).Clip));
         var round = ChoiceSceneKit.Round<MiniGamesGambarAyatController, MiniGamesGambarAyatController.SampleQuestion, AnswerSelectionGambarAyat>(
             world, app, frame, pool, questions, answers, prefabAnswer);
+        round.firstDealDelay = said;
         round.parentQuestion = parentQuestion;
         round.prefabQuestion = prefabQuestion;
     }

@@ -25,6 +25,34 @@ public static class GameFrame
     public static Label Instruction(GameObject canvas, string text, float width = 5.4f) =>
         Ui.Label("Instruction", canvas, new Vector3(-7.2f + width / 2, TopBar, 0), new Vector2(width, 0.9f), text, 0.5f, Palette.Ink);
 
+    /// <summary>
+    /// The instruction, said as the game opens for a child who cannot read it yet, with a small speaker before it;
+    /// a tap on either says it again. Gives back how long it is heard, which the first deal waits for.
+    /// </summary>
+    public static float Instruction(World world, AppServices app, GameObject canvas, string text, float width = 5.4f)
+    {
+        const float icon = 0.6f;
+        var label = Instruction(canvas, text, width - icon - 0.1f);
+        label.GameObject.LocalPosition += new Vector3(icon + 0.1f, 0, 0);
+        var normal = app.Content.SpokenClip(text);
+        if (normal == null) return 0f;
+        var clip = Sound.Narration.Clip(world, app, normal);
+        Ui.Image("Instruction Speaker", canvas, new Vector3(-7.2f + icon / 2, TopBar, 0), new Vector2(icon, icon), app.Content.Pictures["speaker"]);
+        var hit = Ui.Node("Instruction Button", canvas, new Vector3(-7.2f + width / 2, TopBar, 0));
+        hit.AddComponent<Collider2D>().Size = new Vector2(width, 0.9f);
+        hit.AddComponent<Button>().OnClick(() => Sound.PlayAudio.Instance?.PlayAudioClip(clip));
+        hit.AddComponent<SayOnStart>().clip = clip;
+        return clip.Length;
+    }
+
+    /// <summary>Says its clip once, in the scene's first frame.</summary>
+    public sealed class SayOnStart : Component
+    {
+        public AudioClip? clip;
+
+        protected override void Start() => Sound.PlayAudio.Instance?.PlayAudioClip(clip);
+    }
+
     /// <summary>The frame, or null when the scene's data breaks a limit (the rule is logged once and the scene says calmly that it is not ready).</summary>
     public static Frame? Begin(World world, AppServices app, string sceneName, bool withRound = true)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
+using Celik.Game.Sound;
 using Celik.Game.Feedback;
 using Celik.Game.Shell;
 
@@ -42,16 +44,23 @@ public static class GamesMenuScene
         var layout = grid.AddComponent<GridLayout>();
         layout.Columns = 4;
         layout.Cell = new Vector2(4.25f, 3.85f);
-        foreach (var game in Games) Tile(grid, pics[game.Icon], game);
+        foreach (var game in Games)
+        {
+            var said = app.Content.SpokenClip(SpokenTexts.GameNames.GetValueOrDefault(game.Name, game.Name));
+            Tile(grid, pics[game.Icon], game, said == null ? null : Narration.Clip(world, app, said));
+        }
     }
 
-    private static void Tile(GameObject parent, Picture icon, Entry game)
+    private static void Tile(GameObject parent, Picture icon, Entry game, AudioClip? said)
     {
         var size = new Vector2(3.9f, 3.5f);
         var tile = Ui.Panel(game.Name, parent, Vector3.Zero, size, game.Colour, 0.6f, Color.White, 0.12f);
         tile.AddComponent<Collider2D>().Size = size;
         tile.AddComponent<ButtonScaling>();
-        tile.AddComponent<Button>().OnClick(TransitionCover.GoTo(game.Scene));
+        var say = tile.AddComponent<SayThenOpen>();
+        say.clip = said;
+        say.open = TransitionCover.GoTo(game.Scene);
+        tile.AddComponent<Button>().OnClick(say.Tap);
         tile.AddComponent<Focusable>().IsMain = true;
         Ui.Panel("Badge", tile, new Vector3(0, 0.5f, 0), new Vector2(2.1f, 2.1f), Color.White.WithAlpha(0.9f), 1.05f);
         Ui.Image("Icon", tile, new Vector3(0, 0.5f, 0), new Vector2(1.6f, 1.6f), icon);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Sound;
 using Celik.Game.Matching;
 using Celik.Game.Matching.AyatAyat;
@@ -18,7 +19,7 @@ public static class PadankanAyatAyatScene
         var frame = GameFrame.Begin(world, app, SceneNames.PadankanAyatAyat);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        GameFrame.Instruction(canvas, "Padankan ayat yang sama.");
+        var said = GameFrame.Instruction(world, app, canvas, SpokenTexts.PadankanAyatAyat);
 
         var rowSpacing = MathF.Min(2.7f, Room / pool.TotalDestination);
         var size = new Vector2(7.6f, MathF.Min(2.2f, rowSpacing - 0.4f));
@@ -27,6 +28,7 @@ public static class PadankanAyatAyatScene
         var sources = MatchSceneKit.Slots(canvas, "Sources", rows.Select(y => new Vector3(4.3f, y, 0)).ToList());
 
         var round = MatchSceneKit.Round<MiniGamePadankanAyatAyat>(world, app, frame, pool.TotalQuestion, pool.TotalDestination, pool.TotalSources);
+        round.firstDealDelay = said;
         round.sampleQuestions = pool.Samples
             .Select(s => new MiniGamePadankanAyatAyat.SampleQuestion(s.Sentence.Text, s.Tint, Narration.Sentence(world, app, s.Sentence).Clip))
             .ToArray();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Sound;
 using Celik.Game.Matching;
 using Celik.Game.Matching.AyatGambar;
@@ -16,7 +17,7 @@ public static class PadankanAyatGambarScene
         var frame = GameFrame.Begin(world, app, SceneNames.PadankanAyatGambar);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        GameFrame.Instruction(canvas, "Lengkapkan ayat untuk gambar.");
+        var said = GameFrame.Instruction(world, app, canvas, SpokenTexts.PadankanAyatGambar);
 
         var picture = MatchSceneKit.Slots(canvas, "Picture", new[] { new Vector3(0, 1.95f, 0) });
         var slotSpacing = MathF.Min(3.3f, 16.4f / pool.TotalDestination);
@@ -29,6 +30,7 @@ public static class PadankanAyatGambarScene
             MatchSceneKit.Spread(pool.TotalSources, cardSpacing).Select(x => new Vector3(x, -3.4f, 0)).ToList());
 
         var round = MatchSceneKit.Round<MiniGamePadankanAyatGambar>(world, app, frame, pool.TotalQuestion, pool.TotalDestination, pool.TotalSources);
+        round.firstDealDelay = said;
         round.sampleQuestions = pool.Samples
             .Select(s => new MiniGamePadankanAyatGambar.SampleQuestion(s.Sentence.Picture, s.Sentence.Words.ToArray(),
                 s.WrongWords.ToArray(), s.Tints.ToArray(), Narration.Sentence(world, app, s.Sentence).Clip))

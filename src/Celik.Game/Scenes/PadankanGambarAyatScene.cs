@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Sound;
 using Celik.Game.Matching;
 using Celik.Game.Matching.GambarAyat;
@@ -18,7 +19,7 @@ public static class PadankanGambarAyatScene
         var frame = GameFrame.Begin(world, app, SceneNames.PadankanGambarAyat);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        GameFrame.Instruction(canvas, "Padankan gambar dengan ayat.");
+        var said = GameFrame.Instruction(world, app, canvas, SpokenTexts.PadankanGambarAyat);
 
         var rowSpacing = MathF.Min(2.7f, Room / pool.TotalDestination);
         var zoneSize = MathF.Min(2.35f, rowSpacing - 0.35f);
@@ -38,6 +39,7 @@ public static class PadankanGambarAyatScene
         var sources = MatchSceneKit.Slots(canvas, "Sources", cardSlots);
 
         var round = MatchSceneKit.Round<MiniGamePadankanGambarAyat>(world, app, frame, pool.TotalQuestion, pool.TotalDestination, pool.TotalSources);
+        round.firstDealDelay = said;
         round.sampleQuestions = pool.Samples
             .Select(s => new MiniGamePadankanGambarAyat.SampleQuestion(s.Sentence.Text, s.Sentence.Picture, s.Tint, Narration.Sentence(world, app, s.Sentence).Clip))
             .ToArray();

@@ -3,6 +3,7 @@ using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Feedback;
 using Celik.Game.Shell;
+using Celik.Game.Sound;
 
 namespace Celik.Game.Scenes;
 
@@ -34,7 +35,7 @@ public static class ShelfScene
                     return new Entry("Buku " + (i + 1), b.Title, b.Cover, b.Accent, SceneNames.Book(i + 1), b.Level);
                 }).ToList());
         var storyPicture = content.Story.Paragraphs.Count > 0 ? content.Story.Paragraphs[0].Picture : content.Pictures["book"];
-        var story = new Entry("Cerita", "Cerita: " + content.Story.Title, storyPicture, Palette.Purple, SceneNames.TwoParagraphs, 0);
+        var story = new Entry("Cerita", SpokenTexts.StoryTitle(content.Story.Title), storyPicture, Palette.Purple, SceneNames.TwoParagraphs, 0);
         if (rows.Count > 0 && rows[^1].Count < PerShelf) rows[^1].Add(story);
         else rows.Add([story]);
 
@@ -61,7 +62,8 @@ public static class ShelfScene
             {
                 var e = rows[row][col];
                 var x = (col - (inRow - 1) / 2f) * (shelves > 2 ? CoverSize.X * scale + 0.9f : (CoverSize.X + 0.25f) * (shelves > 1 ? 1f : Math.Max(scale, 0.9f)));
-                Cover(shelf, e, new Vector3(x, y, 0), scale, TransitionCover.GoTo(e.Scene));
+                var title = content.SpokenClip(e.Title) is { } said ? Narration.Clip(world, app, said) : null;
+                Cover(shelf, e, new Vector3(x, y, 0), scale, TransitionCover.GoTo(e.Scene), title);
             }
         }
     }
@@ -80,14 +82,17 @@ public static class ShelfScene
         _ => Palette.Blue,
     };
 
-    private static void Cover(GameObject parent, Entry e, Vector3 position, float scale, Action open)
+    private static void Cover(GameObject parent, Entry e, Vector3 position, float scale, Action open, AudioClip? said)
     {
         var (name, title, picture, accent) = (e.Name, e.Title, e.Picture, e.Accent);
         var go = Ui.Panel(name, parent, position, CoverSize, accent, 0.3f, Color.White, 0.08f);
         go.LocalScale = new Vector3(scale, scale, 1f);
         go.AddComponent<Collider2D>().Size = CoverSize;
         go.AddComponent<ButtonScaling>();
-        go.AddComponent<Button>().OnClick(open);
+        var say = go.AddComponent<SayThenOpen>();
+        say.clip = said;
+        say.open = open;
+        go.AddComponent<Button>().OnClick(say.Tap);
         go.AddComponent<Focusable>().IsMain = true;
         Ui.Panel("Spine", go, new Vector3(-CoverSize.X / 2 + 0.15f, 0, 0), new Vector2(0.3f, CoverSize.Y), Color.Black.WithAlpha(0.15f), 0.1f);
         // Cover pictures are rows of two to four things: a wide window shows them larger than a ring would.

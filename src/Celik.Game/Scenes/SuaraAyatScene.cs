@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Sound;
 using Celik.Game.MultipleChoice.SuaraAyat;
 using Celik.Game.Shell;
@@ -25,7 +26,7 @@ public static class SuaraAyatScene
         var round = ChoiceSceneKit.Round<MiniGameSuaraAyatController, MiniGameSuaraAyatController.SampleQuestion, AnswerSelectionSuaraAyat>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.btnQuestionSuara = SentenceButton(canvas, app, round);
-        GameFrame.Instruction(canvas, "Dengar dan pilih ayat.");
+        round.firstDealDelay = GameFrame.Instruction(world, app, canvas, SpokenTexts.SuaraAyat);
     }
 
     /// <summary>The round speaker button: it pops in with each question and replays the sentence when tapped.</summary>

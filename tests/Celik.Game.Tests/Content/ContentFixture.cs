@@ -39,6 +39,7 @@ public sealed class ContentFixture : IDisposable
         Clip("music/music.ogg");
         foreach (var phrase in new[] { "Bagus!", "Pandai!", "Hebat!", "Syabas!", "Cuba lagi!", "Selamat datang!", "Jumpa lagi!" })
             Clip(ClipNames.PhraseClip(phrase));
+        foreach (var spoken in SpokenTexts.All(["Haiwan"], "Di Ladang")) Clip(ClipNames.PhraseClip(spoken));
         WriteYaml();
     }
 

@@ -39,7 +39,8 @@ public class DragAndDropTests
         host.PointerMove(zoneAt + new Vector3(3, -2, 0), 5);
         Assert.True(Vector3.Distance(zoneAt, card.GameObject.Position) < 1e-4f);
         host.PointerUp();
-        host.StepSeconds(0.55);
+        // The sentence comes once the praise (0.6 s here) has ended.
+        host.StepSeconds(0.75);
         Assert.Equal(card.dropAudioClip!.Name, host.Sounds[^1].Clip);
     }
 

@@ -131,7 +131,7 @@ public class MatchingRoundTests
             Assert.Equal(4, host.World.FindObjectsOfType<MatchingItem>().Count(c => c.connected && c.itemType == MatchingItem.ItemType.SOURCE));
             var sentence = round.sampleQuestions[round.currentQuestionId].audioAlphabet.Name;
             Assert.True(host.StepUntil(() => host.Sounds.Any(s => s.Clip == sentence && s.Time >= doneAt), 1));
-            Assert.InRange(host.Sounds.Last(s => s.Clip == sentence).Time - doneAt, 0.49, 0.52);
+            Assert.InRange(host.Sounds.Last(s => s.Clip == sentence).Time - doneAt, 0.69, 0.72);
         }
         Assert.Equal(10, round.listOfUsedQuestion.Distinct().Count());
     }
@@ -161,7 +161,8 @@ public class MatchingRoundTests
     }
 
     [Fact]
-    public void the_sentence_game_says_each_matched_sentence_half_a_second_later()
+    // The test praise lasts 0.6 s: the sentence waits for it and a tenth of a second more, past the usual 0.5 s.
+    public void the_sentence_game_says_each_matched_sentence_after_its_praise_has_ended()
     {
         var d = new MatchDriver(GameHarness.Start(SceneNames.PadankanAyatAyat));
         d.WaitForBoard();
@@ -169,7 +170,7 @@ public class MatchingRoundTests
         var card = d.RightCards[0];
         var matchedAt = d.HoldUntilMatched(card);
         host.StepSeconds(0.6);
-        Assert.InRange(host.Sounds.Single(s => s.Clip == card.dropAudioClip!.Name).Time - matchedAt, 0.49, 0.52);
+        Assert.InRange(host.Sounds.Single(s => s.Clip == card.dropAudioClip!.Name).Time - matchedAt, 0.69, 0.72);
     }
 
     [Fact]

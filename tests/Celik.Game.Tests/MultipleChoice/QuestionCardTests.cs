@@ -10,20 +10,43 @@ public class QuestionCardTests
 {
     public static TheoryData<string> Scenes => new() { SceneNames.AyatGambar, SceneNames.GambarAyat };
 
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void the_sentence_is_spoken_half_a_second_after_the_right_answer(string scene)
+    /// <summary>
+    /// Scene, praise length, then when the sentence is heard and when the next question is dealt, in seconds after
+    /// the tap: half a second later, or a tenth after a longer praise; the next deal at 2.5 s or once the
+    /// sentence (1.5 s here) has ended, whichever is later.
+    /// </summary>
+    public static TheoryData<string, float, double, double> Timings => new()
     {
-        var host = GameHarness.Start(scene);
+        { SceneNames.AyatGambar, 0.3f, 0.5, 2.5 },
+        { SceneNames.GambarAyat, 0.3f, 0.5, 2.5 },
+        { SceneNames.AyatGambar, 0.6f, 0.7, 2.5 },
+        { SceneNames.GambarAyat, 1.2f, 1.3, 2.8 },
+        { SceneNames.AyatGambar, 1.2f, 1.3, 2.8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Timings))]
+    public void the_sentence_follows_the_praise_and_the_next_question_waits_for_the_sentence(string scene, float praise,
+        double sentenceAt, double nextAt)
+    {
+        var content = TestContent.Create();
+        content = content with
+        {
+            Sounds = content.Sounds with { Praise = Enumerable.Range(0, 5).Select(i => TestContent.Clip("praise" + i, praise)).ToArray() },
+        };
+        var host = GameHarness.Start(scene, content);
         var driver = new RoundDriver(host, ChoiceGame.ByScene(scene));
         driver.WaitForCards();
         var clip = driver.RightCard.clipAnswer!.Name;
+        var progress = host.Require("Canvas/Progress/textProCurrentQuestion").RequireComponent<Label>();
         driver.Tap(driver.RightCard);
         var rightAt = host.Sounds.Single(s => s.Clip == "right").Time;
-        host.StepSeconds(1);
+        Assert.True(host.StepUntil(() => progress.Text.StartsWith("2 "), 4));
+        var dealtAt = host.Now;
 
         var spoken = Assert.Single(host.Sounds, s => s.Clip == clip);
-        Assert.InRange(spoken.Time - rightAt, 0.49, 0.52);
+        Assert.InRange(spoken.Time - rightAt, sentenceAt - 0.01, sentenceAt + 0.02);
+        Assert.InRange(dealtAt - rightAt, nextAt - 0.01, nextAt + 0.03);
     }
 
     [Theory]
