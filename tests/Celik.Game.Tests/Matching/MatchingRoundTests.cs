@@ -169,7 +169,7 @@ public class MatchingRoundTests
         var host = d.Host;
         var card = d.RightCards[0];
         var matchedAt = d.HoldUntilMatched(card);
-        host.StepSeconds(0.6);
+        host.StepSeconds(0.8);
         Assert.InRange(host.Sounds.Single(s => s.Clip == card.dropAudioClip!.Name).Time - matchedAt, 0.69, 0.72);
     }
 
