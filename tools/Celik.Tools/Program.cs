@@ -7,14 +7,14 @@ const string usage = """
       pictures   copy the Twemoji the content uses into pictures/twemoji (from --twemoji DIR, the extracted
                  @twemoji/svg package; without it, the ones already there), compose pictures/scenes.yaml into
                  pictures/scenes/, draw every picture into the PNGs of rasters/, and rewrite CREDITS.md
-      voice      speak every word, sentence and phrase into voice/ (espeak-ng, sox)
+      voice      speak every word, sentence and phrase into voice/, voice-0.8/ and voice-0.65/ (libespeak-ng, sox)
       sfx        synthesise sfx/ and music/ (sox)
       all        pictures, voice and sfx, then check
       check      check the content as the app does
       sheet      draw every book page's picture with its sentences under it into one PNG (--out FILE,
                  default book-pages.png); given SVG files after it, draw those with their names instead
 
-    Files that are up to date are kept. --content defaults to the repository's content folder.
+    Pictures and effects that are up to date are kept; the voice is remade whole. --content defaults to the repository's content folder.
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help")

@@ -1,10 +1,11 @@
-using Celik.Game.Content;
+using Celik.Game.Reading;
 
 namespace Celik.Tools;
 
 /// <summary>
-/// Where each syllable of a word clip starts, from espeak-ng's phoneme events: the written syllables say how many
-/// consonants open each one, and the syllable starts at the first of those consonant phonemes before its vowel.
+/// Where each syllable of a word clip starts, from espeak-ng's phoneme events: the syllabifier's syllables (with the
+/// content's own splits) say how many consonants open each one, and the syllable starts at the first of those
+/// consonant phonemes before its vowel. A word whose vowel sounds and syllables differ in number is reported.
 /// </summary>
 internal static class SyllableStarts
 {
@@ -13,9 +14,10 @@ internal static class SyllableStarts
     /// <summary>An espeak-ng phoneme that is a vowel or a diphthong (a, @, E, aI, aU…).</summary>
     public static bool IsVowel(string phoneme) => phoneme.Length > 0 && "aeiouAEIOU@3V".Contains(phoneme[0]);
 
-    public static IReadOnlyList<double>? Of(string word, IReadOnlyList<SpokenPhoneme> phonemes, Trimmed sound, List<string> problems)
+    public static IReadOnlyList<double>? Of(string word, IReadOnlyDictionary<string, IReadOnlyList<string>> overrides,
+        IReadOnlyList<SpokenPhoneme> phonemes, Trimmed sound, List<string> problems)
     {
-        var syllables = VowelGroups.Split(word);
+        var syllables = Syllabifier.Split(word, overrides);
         var vowels = Enumerable.Range(0, phonemes.Count).Where(i => IsVowel(phonemes[i].Name)).ToList();
         if (vowels.Count != syllables.Count)
         {
@@ -37,7 +39,8 @@ internal static class SyllableStarts
     private static int OnsetConsonants(string syllable)
     {
         var count = 0;
-        for (var i = 0; i < syllable.Length && !"aeiou".Contains(syllable[i]); i++)
+        syllable = syllable.ToLowerInvariant();
+        for (var i = 0; i < syllable.Length && !Syllabifier.IsVowel(syllable[i]); i++)
         {
             if (i + 1 < syllable.Length && Digraphs.Contains(syllable.Substring(i, 2))) i++;
             count++;

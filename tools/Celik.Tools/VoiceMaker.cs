@@ -39,7 +39,7 @@ internal sealed class VoiceMaker(string contentFolder, TextWriter log)
             var sound = Trimmed.Of(said);
             var phonemes = Voiced(said.Phonemes);
             phonemeLines[ClipNames.For(word)] = $"{word}\t{string.Join(' ', phonemes.Select(p => p.Name))}";
-            var syllables = SyllableStarts.Of(word, phonemes, sound, problems);
+            var syllables = SyllableStarts.Of(word, texts.SyllableOverrides, phonemes, sound, problems);
             if (syllables != null) Write(staging, temp, ClipNames.WordClip(word), sound, ("syllables", syllables));
         }
         foreach (var phrase in texts.Phrases)

@@ -4,7 +4,7 @@ namespace Celik.Tools;
 
 /// <summary>Every text the app speaks, gathered from the content files: words, sentences and phrases.</summary>
 internal sealed record VoiceTexts(IReadOnlyList<string> Words, IReadOnlyList<(string Sentence, IReadOnlyList<string> Words)> Sentences,
-    IReadOnlyList<string> Phrases)
+    IReadOnlyList<string> Phrases, IReadOnlyDictionary<string, IReadOnlyList<string>> SyllableOverrides)
 {
     public static VoiceTexts From(ContentSource source)
     {
@@ -17,7 +17,18 @@ internal sealed record VoiceTexts(IReadOnlyList<string> Words, IReadOnlyList<(st
             .Concat(source.SukuKata?.Steps.SelectMany(s => s.Words).Select(w => w.Word) ?? []);
         return new VoiceTexts(Distinct(words), sentences.DistinctBy(s => ClipNames.For(s.Sentence)).ToList(),
             Distinct((source.Sounds?.Phrases.All ?? [])
-                .Concat(SpokenTexts.All(source.Books?.Books.Select(b => b.Title) ?? [], source.Story?.Title))));
+                .Concat(SpokenTexts.All(source.Books?.Books.Select(b => b.Title) ?? [], source.Story?.Title))),
+            Overrides(source.Bank));
+    }
+
+    /// <summary>The syllables the bank gives by hand, by lowercase word, as the loader reads them.</summary>
+    private static Dictionary<string, IReadOnlyList<string>> Overrides(BankFile? bank)
+    {
+        var overrides = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        if (bank == null) return overrides;
+        foreach (var (word, syllables) in bank.Syllables.Concat(bank.Sentences.SelectMany(s => s.Syllables)))
+            overrides.TryAdd(word.ToLowerInvariant(), syllables);
+        return overrides;
     }
 
     private static List<string> Distinct(IEnumerable<string> texts) =>

@@ -17,6 +17,7 @@ public sealed class WordHighlight : Component
     private Word? word;
     private string rangesFor = "";
     private IReadOnlyList<(int Start, int Length)> ranges = Array.Empty<(int, int)>();
+    private int traced = -1;
 
     protected override void Awake() => word = GameObject.GetComponent<Word>();
 
@@ -31,6 +32,12 @@ public sealed class WordHighlight : Component
             return;
         }
         var lit = word.IsSpeaking ? WordAt(World.Clock.Now - word.SpeakingSince) : -1;
+        if (lit != traced)
+        {
+            traced = lit;
+            if (lit >= 0 && lit < words.Count && World.Log.TraceEnabled)
+                World.Log.Trace($"word lit {lit + 1} of {words.Count} \"{words[lit]}\" at {ConsoleLog.Number(World.Clock.Now - word.SpeakingSince)} in {word.clipWord?.Name}");
+        }
         if (lit >= 0 && label.Text != rangesFor)
         {
             rangesFor = label.Text;

@@ -10,13 +10,13 @@ public class CommandLineTests
         var o = CommandLine.Parse(new[]
         {
             "--scene", "home", "--fullscreen", "--window", "1920x1080", "--data-dir", "/tmp/d", "--content", "/tmp/c",
-            "--seed", "-7", "--mute", "--trace", "--screenshot", "a.png", "--after", "2.5",
+            "--seed", "-7", "--mute", "--trace", "--screenshot", "a.png", "--after", "2.5", "--narration-speed", "0.65",
         }, out var error);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             Scene = "home", Fullscreen = true, Window = (1920, 1080), DataDir = "/tmp/d", ContentDir = "/tmp/c", Seed = -7,
-            Mute = true, Trace = true, Screenshot = "a.png", ScreenshotAfter = 2.5,
+            Mute = true, Trace = true, Screenshot = "a.png", ScreenshotAfter = 2.5, NarrationSpeed = 0.65f,
         }, o);
     }
 
@@ -44,6 +44,8 @@ public class CommandLineTests
     [InlineData("--window needs a size like 1280x720", "--window", "big")]
     [InlineData("--window needs a size like 1280x720", "--window", "10x10")]
     [InlineData("--tour needs a value", "--tour")]
+    [InlineData("--narration-speed needs 1, 0.8 or 0.65, not \"0.5\"", "--narration-speed", "0.5")]
+    [InlineData("--narration-speed needs 1, 0.8 or 0.65, not \"slow\"", "--narration-speed", "slow")]
     [InlineData("--tour needs the window", "--headless", "--seconds", "1", "--tour", "2")]
     [InlineData("--data-dir needs a value, not an empty one", "--data-dir", "")]
     [InlineData("--content needs a value, not an empty one", "--content", " ")]
@@ -84,6 +86,6 @@ public class CommandLineTests
     [InlineData("--content DIR")] [InlineData("--seed N")] [InlineData("--mute")] [InlineData("--trace")]
     [InlineData("--screenshot FILE")] [InlineData("--after SECONDS")] [InlineData("--headless")] [InlineData("--seconds N")]
     [InlineData("--print-progress")] [InlineData("--check-content")] [InlineData("--demo")] [InlineData("--demo-rounds N")] [InlineData("--report-startup")]
-    [InlineData("--tour SECONDS")]
+    [InlineData("--tour SECONDS")] [InlineData("--narration-speed X")]
     public void the_help_lists_the_flag(string flag) => Assert.Contains(flag, CommandLine.Help);
 }

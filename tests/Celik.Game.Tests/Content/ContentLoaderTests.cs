@@ -131,6 +131,31 @@ public class ContentLoaderTests
             "voice/word/minum.syllables", "minum", "has 3 starts for 2 syllables"
         },
         {
+            "a missing instruction clip", f => File.Delete(f.Full(ClipNames.PhraseClip(SpokenTexts.AyatGambar))),
+            "voice", "spoken 'Pilih gambar untuk ayat ini.'", "clip 'voice/phrase/pilih_gambar_untuk_ayat_ini.ogg' is missing"
+        },
+        {
+            "a missing book title clip", f => File.Delete(f.Full("voice/phrase/haiwan.ogg")),
+            "voice", "spoken 'Haiwan'", "clip 'voice/phrase/haiwan.ogg' is missing"
+        },
+        {
+            // Home quits 1 s after the first goodbye starts.
+            "a first goodbye longer than a second", f => File.Copy(Path.Combine(ContentLocator.Find()!, "music", "music.ogg"), f.Full("voice/phrase/jumpa_lagi.ogg"), true),
+            "sounds.yaml", "phrases goodbyes 'Jumpa lagi!'", "the first goodbye lasts"
+        },
+        {
+            "a slower sentence clip that cannot be read", f => f.Write("voice-0.8/sentence/kucing_minum.ogg", "not a clip"),
+            "voice-0.8", "voice/sentence/kucing_minum.ogg", "clip 'voice-0.8/sentence/kucing_minum.ogg' is not a readable OGG Vorbis file"
+        },
+        {
+            "slower word timings that do not fit the words", f =>
+            {
+                f.Write("voice-0.65/sentence/kucing_minum.words", "0\n");
+                File.Copy(f.Full("voice/sentence/kucing_minum.ogg"), f.Full("voice-0.65/sentence/kucing_minum.ogg"));
+            },
+            "voice-0.65", "voice/sentence/kucing_minum.ogg", "has 1 starts for 2 words"
+        },
+        {
             "syllable timings out of order", f => f.Write(ClipNames.WordSyllables("minum"), "0.02\n0.01\n"),
             "voice/word/minum.syllables", "minum", "start 2 is out of order or outside the clip"
         },

@@ -57,4 +57,24 @@ public class PausePanelTests
         host.TapWorld(new Vector3(5, -3, 0));
         Assert.Equal(0, taps);
     }
+
+    [Theory]
+    [InlineData("Perlahan", 0.8f)]
+    [InlineData("Perlahan sekali", 0.65f)]
+    [InlineData("Biasa", 1f)]
+    public void the_panel_stores_the_narration_speed_tapped_and_fills_only_its_button(string tapped, float speed)
+    {
+        var host = Start();
+        host.Tap("Canvas/" + PausePanel.ButtonName);
+        host.StepSeconds(0.5);
+        Assert.Contains(NarrationSpeedRow.Label, host.TextOnScreen);
+        host.Tap(PausePanel.PanelName + "/Card/Speed/" + tapped);
+        host.Step();
+        Assert.Equal(speed, host.World.Store.ReadReal(StoreKeys.NarrationSpeed));
+        foreach (var (text, _) in NarrationSpeedRow.Choices)
+        {
+            var face = host.Require(PausePanel.PanelName + "/Card/Speed/" + text).RequireComponent<Panel>();
+            Assert.Equal(text == tapped, face.Color == Palette.Teal);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Celik.Game.Content;
+using Celik.Game.Reading;
 using NVorbis;
 using YamlDotNet.Serialization;
 
@@ -14,11 +15,12 @@ public class CommittedVoiceTests
     private static readonly Lazy<GameContent> Content = new(() =>
         ContentLoader.Load(Folder, out _) ?? throw new InvalidOperationException("the committed content does not load"));
 
-    private static readonly Lazy<Dictionary<string, string[]>> Phonemes = new(() =>
+    /// <summary>voice/phonemes.txt: by clip name, the word as written and what espeak-ng said for it.</summary>
+    private static readonly Lazy<Dictionary<string, (string Word, string[] Said)>> Phonemes = new(() =>
         File.ReadAllLines(Path.Combine(Folder, "voice", "phonemes.txt"))
             .Where(l => l.Length > 0 && !l.StartsWith('#'))
             .Select(l => l.Split('\t'))
-            .ToDictionary(p => ClipNames.For(p[0]), p => p[1].Split(' ', StringSplitOptions.RemoveEmptyEntries), StringComparer.Ordinal));
+            .ToDictionary(p => ClipNames.For(p[0]), p => (p[0], p[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)), StringComparer.Ordinal));
 
     /// <summary>A loudness envelope in 10 ms steps: the root mean square of each step's samples.</summary>
     private static float[] Envelope(string oggFile)
@@ -106,9 +108,11 @@ public class CommittedVoiceTests
     {
         var missing = Content.Value.WordClips.Keys.Where(w => !Phonemes.Value.ContainsKey(w)).ToList();
         Assert.True(missing.Count == 0, "not in voice/phonemes.txt (run celik-tools voice and read it): " + string.Join(", ", missing));
-        var wrong = Phonemes.Value
-            .Where(p => p.Value.Count(IsVowel) != VowelGroups.Split(p.Key.Replace('_', ' ')).Count)
-            .Select(p => $"{p.Key}: {string.Join(' ', p.Value)} for {string.Join('-', VowelGroups.Split(p.Key.Replace('_', ' ')))}")
+        var overrides = Content.Value.SyllableOverrides;
+        var wrong = Phonemes.Value.Values
+            .Select(p => (p.Word, p.Said, Syllables: Syllabifier.Split(p.Word, overrides)))
+            .Where(p => p.Said.Count(IsVowel) != p.Syllables.Count)
+            .Select(p => $"{p.Word}: {string.Join(' ', p.Said)} for {string.Join('-', p.Syllables)}")
             .ToList();
         Assert.True(wrong.Count == 0, "a syllable lost or gained: " + string.Join("; ", wrong));
     }
@@ -131,7 +135,7 @@ public class CommittedVoiceTests
         var table = new DeserializerBuilder().Build()
             .Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(Folder, "voice", "pronunciation.yaml")));
         Assert.Equal(phonemes.Replace(" ", ""), table[word].Replace("'", ""));
-        Assert.Equal(phonemes, string.Join(' ', Phonemes.Value[word]));
+        Assert.Equal(phonemes, string.Join(' ', Phonemes.Value[word].Said));
     }
 
     [Fact]
