@@ -28,12 +28,12 @@ public sealed class NarrationSpeedRow : Component
         Ui.Label("Text", row, new Vector3(-3.0f, 0, 0), new Vector2(1.8f, 0.8f), Label, 0.65f, Palette.Ink, TextAlign.Left);
         var component = row.AddComponent<NarrationSpeedRow>();
         component.app = app;
-        (float X, float Width)[] places = [(-0.95f, 1.9f), (1.25f, 2.3f), (3.85f, 2.7f)];
+        (float X, float Width)[] places = [(-1.05f, 1.7f), (1.05f, 2.1f), (3.55f, 2.5f)];
         for (var i = 0; i < Choices.Count; i++)
         {
             var (text, speed) = Choices[i];
             var button = Ui.Button(text, row, new Vector3(places[i].X, 0, 0), new Vector2(places[i].Width, 0.95f), text, Chosen,
-                () => component.Choose(speed), fontSize: 0.42f);
+                () => component.Choose(speed), fontSize: 0.45f);
             component.buttons.Add((button.GameObject.GetComponent<Panel>()!, button.GameObject.FindChild("Text")!.GetComponent<Label>()!, speed));
         }
         return component;
