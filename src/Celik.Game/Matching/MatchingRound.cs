@@ -78,6 +78,9 @@ public abstract class MatchingRound : MatchingDrag
     /// <summary>Seconds before the first deal: the scene's spoken instruction is heard first.</summary>
     public float firstDealDelay;
 
+    /// <summary>A sentence clip at the narration speed in effect when it is dealt or heard.</summary>
+    public Func<AudioClip?, AudioClip?> voice = clip => clip;
+
     private IEnumerator FirstDeal()
     {
         yield return new WaitForSeconds(firstDealDelay);

@@ -75,6 +75,9 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     /// <summary>Seconds before the first deal: the scene's spoken instruction is heard first.</summary>
     public float firstDealDelay;
 
+    /// <summary>A sentence clip at the narration speed in effect when it is dealt or heard.</summary>
+    public Func<AudioClip?, AudioClip?> voice = clip => clip;
+
     protected override void Start()
     {
         listOfUsedQuestion = new int[totalQuestion];
@@ -158,7 +161,7 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         var rightCard = cloneCorrectAnswer!;
         Gather(rightCard, 0);
         var right = rightCard.RequireComponent<TCard>();
-        right.clipAnswer = SpokenSentence(question);
+        right.clipAnswer = voice(SpokenSentence(question));
         ShowRightAnswer(right, question);
         for (var k = 0; k < cloneWrongAnswer.Count; k++)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Sound;
 using Celik.Game.MultipleChoice.AyatGambar;
 using Celik.Game.Shell;
 
@@ -24,7 +23,7 @@ public static class AyatGambarScene
         var prefabAnswer = ChoiceCards.PictureAnswer<AnswerSelectionAyatGambar>(new Vector2(4.2f, 4.2f), app.Content.Sounds.Click);
 
         var questions = pool.Questions.Select(q => new MiniGameAyatGambarController.SampleQuestion(
-            ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(w => w.Picture).ToList(), Narration.Sentence(world, app, q.Right).Clip));
+            ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(w => w.Picture).ToList(), q.Right.Clip));
         var round = ChoiceSceneKit.Round<MiniGameAyatGambarController, MiniGameAyatGambarController.SampleQuestion, AnswerSelectionAyatGambar>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.firstDealDelay = said;

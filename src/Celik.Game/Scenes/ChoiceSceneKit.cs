@@ -30,6 +30,7 @@ public static class ChoiceSceneKit
         round.clipWrong = sounds.TryAgain.ToArray();
         round.clipCorrect = sounds.Right;
         round.clipConfettiBlast = sounds.Confetti;
+        round.voice = clip => clip == null ? null : Sound.Narration.Clip(world, app, clip);
         return round;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Sound;
 using Celik.Game.MultipleChoice.GambarAyat;
 using Celik.Game.Shell;
 
@@ -24,7 +23,7 @@ public static class GambarAyatScene
         var prefabAnswer = ChoiceCards.TextAnswer<AnswerSelectionGambarAyat>(new Vector2(8.6f, 2.05f), app.Content.Sounds.Click, 0.8f);
 
         var questions = pool.Questions.Select(q => new MiniGamesGambarAyatController.SampleQuestion(
-            ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(ChoiceSceneKit.Written).ToList(), Narration.Sentence(world, app, q.Right).Clip));
+            ChoiceSceneKit.Written(q.Right), q.Right.Picture, q.Wrong.Select(ChoiceSceneKit.Written).ToList(), q.Right.Clip));
         var round = ChoiceSceneKit.Round<MiniGamesGambarAyatController, MiniGamesGambarAyatController.SampleQuestion, AnswerSelectionGambarAyat>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.firstDealDelay = said;

@@ -37,10 +37,11 @@ public static class GameFrame
         var normal = app.Content.SpokenClip(text);
         if (normal == null) return 0f;
         var clip = Sound.Narration.Clip(world, app, normal);
+        // A tap says it at the speed chosen by then, perhaps on the pause panel.
         Ui.Image("Instruction Speaker", canvas, new Vector3(-7.2f + icon / 2, TopBar, 0), new Vector2(icon, icon), app.Content.Pictures["speaker"]);
         var hit = Ui.Node("Instruction Button", canvas, new Vector3(-7.2f + width / 2, TopBar, 0));
         hit.AddComponent<Collider2D>().Size = new Vector2(width, 0.9f);
-        hit.AddComponent<Button>().OnClick(() => Sound.PlayAudio.Instance?.PlayAudioClip(clip));
+        hit.AddComponent<Button>().OnClick(() => Sound.PlayAudio.Instance?.PlayAudioClip(Sound.Narration.Clip(world, app, normal)));
         hit.AddComponent<SayOnStart>().clip = clip;
         return clip.Length;
     }

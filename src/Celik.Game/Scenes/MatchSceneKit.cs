@@ -25,6 +25,7 @@ public static class MatchSceneKit
         round.clipConfettiBlast = sounds.Confetti;
         round.clipMatching = sounds.Match;
         round.clipWrong = sounds.Wrong;
+        round.voice = clip => clip == null ? null : Sound.Narration.Clip(world, app, clip);
         round.textProCurrentQuestion = frame.Progress;
         round.result = frame.Result;
         // Closed until the first question is dealt: a card picked up while it is dealt would lose its drag state.

@@ -8,8 +8,8 @@ namespace Celik.Game.Scenes;
 
 /// <summary>
 /// "Suara": three buttons for the narration's pace, "Biasa", "Perlahan" and "Perlahan sekali". The chosen one is
-/// filled, the others are white with a coloured edge; a tap stores the choice, which the next screen's
-/// narration follows.
+/// filled, the others are white with a coloured edge; a tap stores the choice. A book or the story follows it
+/// from the next opening; a game from its next sentence.
 /// </summary>
 public sealed class NarrationSpeedRow : Component
 {

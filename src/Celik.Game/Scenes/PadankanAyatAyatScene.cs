@@ -1,7 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Sound;
 using Celik.Game.Matching;
 using Celik.Game.Matching.AyatAyat;
 using Celik.Game.Shell;
@@ -30,7 +29,7 @@ public static class PadankanAyatAyatScene
         var round = MatchSceneKit.Round<MiniGamePadankanAyatAyat>(world, app, frame, pool.TotalQuestion, pool.TotalDestination, pool.TotalSources);
         round.firstDealDelay = said;
         round.sampleQuestions = pool.Samples
-            .Select(s => new MiniGamePadankanAyatAyat.SampleQuestion(s.Sentence.Text, s.Tint, Narration.Sentence(world, app, s.Sentence).Clip))
+            .Select(s => new MiniGamePadankanAyatAyat.SampleQuestion(s.Sentence.Text, s.Tint, s.Sentence.Clip))
             .ToArray();
         round.parentDestination = destinations;
         round.prefabDestination = MatchingCards.DropZone(size, fontSize: 0.75f);

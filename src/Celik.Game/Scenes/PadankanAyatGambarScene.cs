@@ -1,7 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Sound;
 using Celik.Game.Matching;
 using Celik.Game.Matching.AyatGambar;
 using Celik.Game.Shell;
@@ -33,7 +32,7 @@ public static class PadankanAyatGambarScene
         round.firstDealDelay = said;
         round.sampleQuestions = pool.Samples
             .Select(s => new MiniGamePadankanAyatGambar.SampleQuestion(s.Sentence.Picture, s.Sentence.Words.ToArray(),
-                s.WrongWords.ToArray(), s.Tints.ToArray(), Narration.Sentence(world, app, s.Sentence).Clip))
+                s.WrongWords.ToArray(), s.Tints.ToArray(), s.Sentence.Clip))
             .ToArray();
         round.parentPictureDestination = picture;
         round.prefabPictureDestination = MatchingCards.FramedPicture(new Vector2(3.2f, 3.0f));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Sound;
 using Celik.Game.Matching;
 using Celik.Game.Matching.GambarAyat;
 using Celik.Game.Shell;
@@ -41,7 +40,7 @@ public static class PadankanGambarAyatScene
         var round = MatchSceneKit.Round<MiniGamePadankanGambarAyat>(world, app, frame, pool.TotalQuestion, pool.TotalDestination, pool.TotalSources);
         round.firstDealDelay = said;
         round.sampleQuestions = pool.Samples
-            .Select(s => new MiniGamePadankanGambarAyat.SampleQuestion(s.Sentence.Text, s.Sentence.Picture, s.Tint, Narration.Sentence(world, app, s.Sentence).Clip))
+            .Select(s => new MiniGamePadankanGambarAyat.SampleQuestion(s.Sentence.Text, s.Sentence.Picture, s.Tint, s.Sentence.Clip))
             .ToArray();
         round.parentDestination = destinations;
         round.prefabDestination = MatchingCards.DropZone(new Vector2(zoneSize, zoneSize), app.Content.Pictures["picture"]);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Sound;
 using Celik.Game.MultipleChoice.SuaraAyat;
 using Celik.Game.Shell;
 
@@ -22,7 +21,7 @@ public static class SuaraAyatScene
         var prefabAnswer = ChoiceCards.TextAnswer<AnswerSelectionSuaraAyat>(new Vector2(8.6f, 2.05f), app.Content.Sounds.Click, 0.8f);
 
         var questions = pool.Questions.Select(q => new MiniGameSuaraAyatController.SampleQuestion(
-            q.Right.Text, Narration.Sentence(world, app, q.Right).Clip, q.Wrong.Select(w => w.Text).ToList()));
+            q.Right.Text, q.Right.Clip, q.Wrong.Select(w => w.Text).ToList()));
         var round = ChoiceSceneKit.Round<MiniGameSuaraAyatController, MiniGameSuaraAyatController.SampleQuestion, AnswerSelectionSuaraAyat>(
             world, app, frame, pool, questions, answers, prefabAnswer);
         round.btnQuestionSuara = SentenceButton(canvas, app, round);

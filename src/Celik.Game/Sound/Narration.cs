@@ -13,7 +13,8 @@ public sealed class NarrationChoice
 /// <summary>
 /// The pace of the narration: the books, the story, the games' sentences, instructions and titles are heard at the
 /// speed stored under "Narration Speed" (1, 0.8 or 0.65; 1 when none is stored). Praise, greetings and goodbyes
-/// keep their normal pace. A scene takes its clips at the speed in effect when it is built.
+/// keep their normal pace. A book takes its clips (and word timings) at the speed in effect when it opens; the
+/// games take each sentence at the speed in effect when it is dealt or heard.
 /// </summary>
 public static class Narration
 {

@@ -33,10 +33,10 @@ public sealed class MiniGamePadankanAyatAyat : MatchingRound
             var text = Text.UppercaseFirst(s.strAyat) + ".";
             yield return new WaitForSeconds(DealStep);
             var zone = CreateDestination(i, i);
-            zone.dropAudioClip = s.audioAlphabet;
+            zone.dropAudioClip = voice(s.audioAlphabet);
             CardFaces.SetText(zone.GameObject, text);
             var card = CreateCard(i, i);
-            card.dropAudioClip = s.audioAlphabet;
+            card.dropAudioClip = voice(s.audioAlphabet);
             CardFaces.SetText(card.GameObject, text);
             CardFaces.SetTint(card.GameObject, s.colorBg);
             yield return new WaitForSeconds(DealStep);

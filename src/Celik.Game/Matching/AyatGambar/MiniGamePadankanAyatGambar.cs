@@ -92,5 +92,5 @@ public sealed class MiniGamePadankanAyatGambar : MatchingRound
     }
 
     protected override void OnQuestionComplete() =>
-        StartCoroutine(PlayClipAnswer(sampleQuestions[currentQuestionId].audioAlphabet));
+        StartCoroutine(PlayClipAnswer(voice(sampleQuestions[currentQuestionId].audioAlphabet)));
 }

@@ -32,11 +32,11 @@ public sealed class MiniGamePadankanGambarAyat : MatchingRound
         {
             var s = Draw(i);
             yield return new WaitForSeconds(DealStep);
-            CreateDestination(i, i).dropAudioClip = s.audioAlphabet;
+            CreateDestination(i, i).dropAudioClip = voice(s.audioAlphabet);
             var label = Deal(prefabAyatDestination!, parentAyatDestination!.GetChild(i));
             CardFaces.SetText(label, Text.UppercaseFirst(s.strAyat) + ".");
             label.RestartTween(AnimationIds.Appear);
-            ShowOnCard(CreateCard(i, i), s).dropAudioClip = s.audioAlphabet;
+            ShowOnCard(CreateCard(i, i), s).dropAudioClip = voice(s.audioAlphabet);
             yield return new WaitForSeconds(DealStep);
         }
         // No drop zone carries a distractor's id, so it can never be matched.

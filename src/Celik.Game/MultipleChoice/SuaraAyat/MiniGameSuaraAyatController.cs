@@ -20,7 +20,7 @@ public sealed class MiniGameSuaraAyatController : MultipleChoiceRound<MiniGameSu
     protected override void Awake() => instance = this;
 
     /// <summary>Plays the sentence of the question drawn last.</summary>
-    public void PlaySuaraAyat() => PlayAudio.Instance?.PlayAudioClip(CurrentQuestion.clipAudio);
+    public void PlaySuaraAyat() => PlayAudio.Instance?.PlayAudioClip(voice(CurrentQuestion.clipAudio));
 
     protected override void ShowQuestion(SampleQuestion question) => btnQuestionSuara?.RestartTween(AnimationIds.ScaleIn);
 
