@@ -15,9 +15,10 @@ public static class SpokenTexts
     public const string PadankanAyatAyat = "Padankan ayat yang sama.";
     public const string PadankanAyatGambar = "Lengkapkan ayat untuk gambar.";
     public const string FreeBoard = "Padankan gambar dengan perkataan.";
+    public const string SukuKata = "Susun suku kata untuk gambar.";
 
     public static readonly IReadOnlyList<string> Instructions =
-        [AyatGambar, GambarAyat, SuaraAyat, PadankanGambarAyat, PadankanAyatAyat, PadankanAyatGambar, FreeBoard];
+        [AyatGambar, GambarAyat, SuaraAyat, PadankanGambarAyat, PadankanAyatAyat, PadankanAyatGambar, FreeBoard, SukuKata];
 
     /// <summary>A game's name as shown on its tile, and as said.</summary>
     public static readonly IReadOnlyDictionary<string, string> GameNames = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -29,6 +30,7 @@ public static class SpokenTexts
         ["Padankan Ayat"] = "Padankan ayat.",
         ["Susun Perkataan"] = "Susun perkataan.",
         ["Papan Padanan"] = "Papan padanan.",
+        ["Suku Kata"] = "Suku kata.",
     };
 
     /// <summary>The shelf's label of the story, which is also said.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Content;
 using Celik.Game.Matching;
 using Celik.Game.Matching.SukuKata;
 using Celik.Game.Shell;
@@ -18,7 +19,7 @@ public static class SukuKataScene
         var frame = GameFrame.Begin(world, app, SceneNames.SukuKata);
         if (frame == null) return;
         var canvas = frame.Canvas;
-        GameFrame.Instruction(canvas, "Susun suku kata untuk gambar.");
+        var said = GameFrame.Instruction(world, app, canvas, SpokenTexts.SukuKata);
         var step = pool.Steps[SukuKataProgress.CurrentStep(world.Store, pool)];
         // The step being played, small, under the question count (the result panel covers it).
         Ui.Label("Step", canvas, new Vector3(0, 3.3f, 0), new Vector2(5f, 0.48f), step.Name, 0.38f, Palette.SoftInk);
@@ -31,6 +32,7 @@ public static class SukuKataScene
             Enumerable.Range(0, MostTiles).Select(_ => new Vector3(0, -3.4f, 0)).ToList());
 
         var round = MatchSceneKit.Round<MiniGameSukuKata>(world, app, frame, pool.TotalQuestion, MostSlots, MostTiles);
+        round.firstDealDelay = said;
         round.step = step;
         round.slotsY = -0.85f;
         round.content = app.Content;

@@ -30,6 +30,7 @@ public class SpokenScreensTests
         { SceneNames.PadankanGambarAyat, SpokenTexts.PadankanGambarAyat },
         { SceneNames.PadankanAyatAyat, SpokenTexts.PadankanAyatAyat },
         { SceneNames.PadankanAyatGambar, SpokenTexts.PadankanAyatGambar },
+        { SceneNames.SukuKata, SpokenTexts.SukuKata },
     };
 
     [Theory]
