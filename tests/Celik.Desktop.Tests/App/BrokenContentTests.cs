@@ -47,6 +47,8 @@ public sealed class BrokenContentTests
     private static void SpeakingVoices(ContentFixture f)
     {
         foreach (var clip in Directory.GetFiles(f.Full("voice"), "*.ogg", SearchOption.AllDirectories)) File.WriteAllBytes(clip, Speech);
+        // The first goodbye must be heard whole in the second before the app quits: the committed one is.
+        File.Copy(Path.Combine(Committed, "voice", "phrase", "jumpa_lagi.ogg"), f.Full("voice/phrase/jumpa_lagi.ogg"), overwrite: true);
     }
 
     public static TheoryData<string, Case> Cases => new()

@@ -37,18 +37,20 @@ public class SpokenScreensTests
     [MemberData(nameof(RoundGames))]
     public void a_game_says_its_instruction_as_it_opens_deals_its_first_question_after_it_and_says_it_again_on_a_tap(string scene, string instruction)
     {
-        var host = GameHarness.Start(scene, Spoken());
-        var said = "said-" + ClipNames.For(instruction);
+        // The syllable game is played on the committed content, which the small test content has no steps for.
+        var content = scene == SceneNames.SukuKata ? RealContent.Value : Spoken();
+        var clip = content.SpokenClip(instruction)!;
+        var host = GameHarness.Start(scene, content);
         var progress = host.Require("Canvas/Progress/textProCurrentQuestion").RequireComponent<Label>();
         Assert.True(host.StepUntil(() => progress.Text.Length > 0, 5));
-        var heard = Assert.Single(host.Sounds, s => s.Clip == said);
-        Assert.InRange(host.Now - heard.Time, InstructionLength, InstructionLength + 0.05);
+        var heard = Assert.Single(host.Sounds, s => s.Clip == clip.Name);
+        Assert.InRange(host.Now - heard.Time, clip.Length, clip.Length + 0.05);
         // The listening game's first sentence comes after the instruction, never over it.
         host.StepSeconds(0.5);
-        Assert.All(host.Sounds.Where(s => s.Clip.StartsWith("sentence-")), s => Assert.True(s.Time >= heard.Time + InstructionLength));
+        Assert.All(host.Sounds.Where(s => s.Clip.Contains("sentence")), s => Assert.True(s.Time >= heard.Time + clip.Length));
 
         host.Tap("Canvas/Instruction Button");
-        Assert.Equal(2, host.CountSounds(said));
+        Assert.Equal(2, host.CountSounds(clip.Name));
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed class MiniGameSukuKata : MatchingRound
     public float tilesY = -3.4f;
     private readonly List<string> syllables = new();
     private readonly List<string> distractors = new();
+    /// <summary>Every syllable of the step, lowercase, each once: gathered as the scene opens, so a deal makes none.</summary>
+    private readonly List<string> stepSyllables = new();
+    private readonly List<string> candidates = new();
     private int dealtZones;
     private int dealtTiles;
 
@@ -51,7 +54,14 @@ public sealed class MiniGameSukuKata : MatchingRound
         base.Start();
     }
 
-    protected override void MakeOwnPiecesAhead() => MakeAhead(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
+    protected override void MakeOwnPiecesAhead()
+    {
+        MakeAhead(prefabPictureDestination!, parentPictureDestination!.GetChild(0));
+        stepSyllables.Clear();
+        if (step == null) return;
+        foreach (var s in step.Words.SelectMany(w => w.Syllables).Select(s => s.ToLowerInvariant()).Distinct())
+            stepSyllables.Add(s);
+    }
 
     protected override IEnumerator DealPairs()
     {
@@ -94,9 +104,9 @@ public sealed class MiniGameSukuKata : MatchingRound
     private void PickDistractors(SyllableWord word, int count)
     {
         distractors.Clear();
-        var own = new HashSet<string>(word.Syllables, StringComparer.OrdinalIgnoreCase);
-        var candidates = step!.Words.SelectMany(w => w.Syllables).Select(s => s.ToLowerInvariant())
-            .Where(s => !own.Contains(s)).Distinct().ToList();
+        candidates.Clear();
+        foreach (var s in stepSyllables)
+            if (!IsOwn(word, s)) candidates.Add(s);
         while (distractors.Count < count && candidates.Count > 0)
         {
             var at = Random.Range(0, candidates.Count);
@@ -104,6 +114,13 @@ public sealed class MiniGameSukuKata : MatchingRound
             candidates.RemoveAt(at);
         }
         dealtTiles = dealtZones + distractors.Count;
+    }
+
+    private static bool IsOwn(SyllableWord word, string syllable)
+    {
+        foreach (var own in word.Syllables)
+            if (string.Equals(own, syllable, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     private static void Place(GameObject parent, int count, float spacing, float y)
