@@ -6,7 +6,8 @@ namespace Celik.Game.Scenes;
 
 /// <summary>
 /// A book cover or a game tile that says its title when tapped and opens once it has been heard, at most 1.5 s
-/// later, so that a child who cannot read yet knows what is opening. Further taps meanwhile change nothing.
+/// later, so that a child who cannot read yet knows what is opening: the scene's cover comes in over the title's
+/// last moment and the next scene loads as the title ends. Further taps meanwhile change nothing.
 /// </summary>
 public sealed class SayThenOpen : Component
 {
@@ -31,7 +32,9 @@ public sealed class SayThenOpen : Component
 
     private IEnumerator OpenAfterTitle()
     {
-        yield return new WaitForSeconds(MathF.Min(clip!.Length, LongestWait));
+        var heard = MathF.Min(clip!.Length, LongestWait);
+        var cover = TransitionCover.Of(World) != null ? TransitionCover.InLength : 0f;
+        yield return new WaitForSeconds(MathF.Max(0f, heard - cover));
         open?.Invoke();
     }
 }
