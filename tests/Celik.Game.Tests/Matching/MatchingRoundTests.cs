@@ -131,7 +131,8 @@ public class MatchingRoundTests
             Assert.Equal(4, host.World.FindObjectsOfType<MatchingItem>().Count(c => c.connected && c.itemType == MatchingItem.ItemType.SOURCE));
             var sentence = round.sampleQuestions[round.currentQuestionId].audioAlphabet.Name;
             Assert.True(host.StepUntil(() => host.Sounds.Any(s => s.Clip == sentence && s.Time >= doneAt), 1));
-            Assert.InRange(host.Sounds.Last(s => s.Clip == sentence).Time - doneAt, 0.69, 0.72);
+            // The match that fills the board has no praise of its own: the sentence comes half a second later.
+            Assert.InRange(host.Sounds.Last(s => s.Clip == sentence).Time - doneAt, 0.49, 0.52);
         }
         Assert.Equal(10, round.listOfUsedQuestion.Distinct().Count());
     }
