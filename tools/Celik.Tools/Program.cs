@@ -55,7 +55,7 @@ int Check()
 {
     var code = ContentCheck.Run(folder, Console.Out);
     // Not a broken rule (the app draws such a picture from its SVG), but slower and heavier: say so.
-    var stale = Celik.Desktop.Pictures.PictureRasters.Stale(folder);
+    var stale = Celik.Pictures.PictureRasters.Stale(folder);
     if (stale.Count > 0)
         Console.Out.WriteLine($"{stale.Count} pictures have no up-to-date PNGs (e.g. {stale[0]}); `celik-tools pictures` makes them.");
     return code;

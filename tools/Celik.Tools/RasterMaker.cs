@@ -1,4 +1,4 @@
-using Celik.Desktop.Pictures;
+using Celik.Pictures;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -34,7 +34,7 @@ internal sealed class RasterMaker(string contentFolder, TextWriter log)
             var aspect = picture.Bounds.Width / picture.Bounds.Height;
             foreach (var size in missing)
             {
-                var (w, h) = PictureCache.TextureSize(aspect, size);
+                var (w, h) = PictureSizes.TextureSize(aspect, size);
                 var pixels = new byte[w * h * 4];
                 picture.Draw(w, h, pixels);
                 File.WriteAllBytes(Path.Combine(folder, PictureRasters.FileName(job.Key, size)), Png(pixels, w, h));

@@ -1,4 +1,4 @@
-using Celik.Desktop.Pictures;
+using Celik.Pictures;
 using Celik.Game.Content;
 using SkiaSharp;
 

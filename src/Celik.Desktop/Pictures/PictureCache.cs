@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Celik.Engine;
+using Celik.Pictures;
 using Raylib_cs;
 
 namespace Celik.Desktop.Pictures;
@@ -15,9 +16,9 @@ namespace Celik.Desktop.Pictures;
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
-    public const int BucketStep = 32;
+    public const int BucketStep = PictureSizes.BucketStep;
     /// <summary>A picture is never rasterised longer than this: larger would not be sharper on any usual screen.</summary>
-    public const int MaxSide = 1024;
+    public const int MaxSide = PictureSizes.MaxSide;
     public const long TextureBudget = 4L << 20;
     /// <summary>
     /// A texture drawn within this many drawn frames is never freed. The window keeps what it shows, so a texture
@@ -59,16 +60,10 @@ public sealed class PictureCache : IDisposable
     public long TextureBytes { get; private set; }
 
     /// <summary>The long side a texture gets when it must be at least <paramref name="pixels"/> long.</summary>
-    public static int Bucket(float pixels)
-    {
-        var steps = (int)MathF.Ceiling(MathF.Max(pixels, 1f) / BucketStep);
-        return Math.Clamp(steps * BucketStep, BucketStep, MaxSide);
-    }
+    public static int Bucket(float pixels) => PictureSizes.Bucket(pixels);
 
     /// <summary>Texture width and height for a picture of this aspect whose long side is <paramref name="bucket"/>.</summary>
-    public static (int Width, int Height) TextureSize(float aspect, int bucket) => aspect >= 1f
-        ? (bucket, Math.Max(1, (int)MathF.Round(bucket / aspect)))
-        : (Math.Max(1, (int)MathF.Round(bucket * aspect)), bucket);
+    public static (int Width, int Height) TextureSize(float aspect, int bucket) => PictureSizes.TextureSize(aspect, bucket);
 
     /// <summary>Reads the picture's file ahead of its first draw (the preloader's work); no texture is made yet.</summary>
     public void Prepare(Picture picture) => _ = Source(picture);

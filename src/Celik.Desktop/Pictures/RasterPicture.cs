@@ -1,4 +1,5 @@
 using Celik.Formats;
+using Celik.Pictures;
 using Raylib_cs;
 
 namespace Celik.Desktop.Pictures;

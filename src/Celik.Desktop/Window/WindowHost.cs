@@ -7,6 +7,7 @@ using Celik.Desktop.Startup;
 using Celik.Engine;
 using Celik.Game;
 using Celik.Game.Shell;
+using Celik.Pictures;
 using Raylib_cs;
 
 namespace Celik.Desktop.Window;

@@ -1,6 +1,7 @@
 using Celik.Desktop.Pictures;
 using Celik.Game.Content;
 using Celik.Game.Tests.Content;
+using Celik.Pictures;
 using Xunit.Abstractions;
 
 namespace Celik.Desktop.Tests.App;

@@ -1,4 +1,5 @@
 using Celik.Desktop.Pictures;
+using Celik.Pictures;
 
 namespace Celik.Desktop.Tests.Pictures;
 

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Celik.Desktop.Pictures;
+namespace Celik.Pictures;
 
 /// <summary>Colours the see-through rim around a picture's shapes, so a filtered texture keeps clean edges.</summary>
 public static class EdgeBleed

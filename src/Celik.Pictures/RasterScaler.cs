@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Celik.Desktop.Pictures;
+namespace Celik.Pictures;
 
 /// <summary>
 /// Resizes straight-alpha RGBA pixels by averaging the area each new pixel covers. Colours are weighted by their

@@ -1,4 +1,4 @@
-namespace Celik.Desktop.Pictures;
+namespace Celik.Pictures;
 
 /// <summary>
 /// Where the ready-made PNGs of the content's pictures live: <c>rasters/</c> beside <c>pictures/</c>, one file per

@@ -1,4 +1,4 @@
-namespace Celik.Desktop.Pictures;
+namespace Celik.Pictures;
 
 /// <summary>A picture read once and drawn again at every size it is needed.</summary>
 public interface IPictureSource : IDisposable

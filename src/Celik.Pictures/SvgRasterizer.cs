@@ -3,7 +3,7 @@ using Celik.Formats;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Celik.Desktop.Pictures;
+namespace Celik.Pictures;
 
 /// <summary>Straight (unpremultiplied) RGBA pixels, row by row from the top.</summary>
 public sealed record RgbaBitmap(int Width, int Height, byte[] Pixels);
@@ -79,7 +79,7 @@ public sealed class VectorPicture : IPictureSource
         EdgeBleed.IntoTransparent(rgba, width, height, EdgeBleed.Passes);
     }
 
-    public int LargestSide => PictureCache.MaxSide;
+    public int LargestSide => PictureSizes.MaxSide;
 
     public void Dispose() => _picture.Dispose();
 }
