@@ -1,4 +1,5 @@
 using Celik.Desktop.Cli;
+using Celik.Desktop.Links;
 using Celik.Engine;
 using Celik.Game;
 using Celik.Game.Content;
@@ -121,7 +122,7 @@ public sealed class Session : IDisposable
     }
 
     public World CreateWorld(IAudioDevice audio, IAssetWarmup warmup) =>
-        CelikApp.CreateWorld(new AppServices(Content, warmup, new Celik.Game.Prompts.SystemLinkOpener(Log), Options.Demo,
+        CelikApp.CreateWorld(new AppServices(Content, warmup, new SystemLinkOpener(Log), Options.Demo,
             Celik.Game.Parents.ReportExport.Folder(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments), DataPath))
         {
             Narration = new Celik.Game.Sound.NarrationChoice { ForRun = Options.NarrationSpeed },

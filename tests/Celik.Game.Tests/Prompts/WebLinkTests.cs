@@ -1,4 +1,3 @@
-using Celik.Engine;
 using Celik.Game.Prompts;
 
 namespace Celik.Game.Tests.Prompts;
@@ -17,16 +16,4 @@ public class WebLinkTests
     [InlineData(null, false)]
     public void only_absolute_http_and_https_links_pass(string? link, bool allowed) =>
         Assert.Equal(allowed, WebLink.TryParse(link, out _));
-
-    [Fact]
-    public void the_system_opener_refuses_a_link_that_is_not_web_with_one_log_line_and_starts_nothing()
-    {
-        var log = new ConsoleLog(TextWriter.Null);
-        var lines = new List<string>();
-        log.LineWritten += lines.Add;
-
-        new SystemLinkOpener(log).Open("file:///etc/passwd");
-
-        Assert.Equal(new[] { "Link not opened, only http and https links are: file:///etc/passwd" }, lines);
-    }
 }

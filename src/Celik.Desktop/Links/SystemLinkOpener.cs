@@ -1,9 +1,10 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Celik.Engine;
+using Celik.Game.Prompts;
 using Celik.Game.Shell;
 
-namespace Celik.Game.Prompts;
+namespace Celik.Desktop.Links;
 
 /// <summary>
 /// Hands a web link to the system's opener without a shell: the link is one argument of xdg-open (Linux) or
