@@ -19,6 +19,7 @@ public static class CelikApp
             Audio = audio,
             Log = log,
             Seed = seed,
+            Background = Palette.Background,
         });
         world.Events.Child = store.CurrentChild;
         History.GameHistory.TrackSceneTime(world);

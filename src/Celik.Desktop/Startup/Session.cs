@@ -112,7 +112,7 @@ public sealed class Session : IDisposable
     {
         try
         {
-            DataFolder.Create(dataFolder);
+            UserDataFolder.Create(dataFolder);
             return Path.Combine(dataFolder, "celik.log");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -12,6 +12,8 @@ public sealed class WorldOptions
     public IAudioDevice? Audio { get; init; }
     public ConsoleLog? Log { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The colour behind everything until a scene sets its own: the host's.</summary>
+    public Color Background { get; init; } = Color.White;
 }
 
 /// <summary>
@@ -50,6 +52,7 @@ public sealed class World
         Coroutines = new CoroutineScheduler(Clock);
         Physics = new Physics2D(this);
         Focus = new FocusRing(this);
+        Background = options.Background;
     }
 
     public SceneList Scenes { get; }
@@ -65,7 +68,7 @@ public sealed class World
     public Physics2D Physics { get; }
     /// <summary>The keyboard's focus over the screen's stops.</summary>
     public FocusRing Focus { get; }
-    public Color Background { get; set; } = Color.FromBytes(250, 246, 235);
+    public Color Background { get; set; }
     /// <summary>Every label's size is multiplied by this (1, 1.25, 1.5); a label still wraps or shrinks to fit its box.</summary>
     public float TextScale { get; set; } = 1f;
     /// <summary>The width in pixels of a run of text at a size in pixels, in the font that draws it; the host sets it

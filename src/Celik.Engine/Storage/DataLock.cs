@@ -23,7 +23,7 @@ public sealed class DataLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            DataFolder.Create(folder);
+            UserDataFolder.Create(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -101,7 +101,7 @@ public sealed partial class ProgressStore
         var path = FilePath!;
         try
         {
-            DataFolder.Create(folder);
+            UserDataFolder.Create(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -210,7 +210,7 @@ public sealed partial class ProgressStore
         var path = FilePath;
         try
         {
-            DataFolder.Create(Path.GetDirectoryName(path)!);
+            UserDataFolder.Create(Path.GetDirectoryName(path)!);
             if (!File.Exists(path)) CreateWhole(path);
             var db = Connect(path, Access.ReadWrite);
             try
@@ -564,19 +564,20 @@ public sealed partial class ProgressStore
     }
 }
 
-/// <summary>Where the app keeps its files: the user's local application data, or an override.</summary>
-public static class DataFolder
+/// <summary>
+/// Where an app keeps its files: the folder given on its command line, else the one its environment variable names,
+/// else a folder of the app's name in the user's local application data. The host gives the names.
+/// </summary>
+public static class UserDataFolder
 {
-    public const string EnvironmentVariable = "CELIK_DATA_DIR";
-
-    public static string Resolve(string? commandLine)
+    public static string Resolve(string? commandLine, string environmentVariable, string appName)
     {
         if (!string.IsNullOrWhiteSpace(commandLine)) return Path.GetFullPath(commandLine);
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var env = Environment.GetEnvironmentVariable(environmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(local)) local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(local, "Celik");
+        return Path.Combine(local, appName);
     }
 
     /// <summary>Creates the folder, readable and writable by its owner only.</summary>

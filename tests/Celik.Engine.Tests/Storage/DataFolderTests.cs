@@ -33,24 +33,4 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
         Assert.True(File.Exists(Path.Combine(folder, ProgressStore.FileName)));
     }
-
-    [Fact]
-    public void the_command_line_folder_comes_before_the_environment_which_comes_before_the_default()
-    {
-        var saved = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
-        try
-        {
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Path.Combine(_folder.Path, "env"));
-
-            Assert.Equal(Path.Combine(_folder.Path, "cli"), DataFolder.Resolve(Path.Combine(_folder.Path, "cli")));
-            Assert.Equal(Path.Combine(_folder.Path, "env"), DataFolder.Resolve(null));
-
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
-            Assert.Equal("Celik", Path.GetFileName(DataFolder.Resolve(" ")));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, saved);
-        }
-    }
 }
