@@ -161,17 +161,13 @@ public abstract class MatchingRound : MatchingDrag
 
     public void CorrectAnswer()
     {
-        Log.Line(CorrectAnswerLog);
         // A board counts as right at the first try only when no card was refused on it.
-        History.GameHistory.Answer(World, totalCurrentQuestion.ToString(System.Globalization.CultureInfo.InvariantCulture), RefusedDrops == _refusedBeforeQuestion);
+        RoundSteps.QuestionRight(World, CorrectAnswerLog, totalCurrentQuestion, RefusedDrops == _refusedBeforeQuestion, clipConfettiBlast);
         _refusedBeforeQuestion = RefusedDrops;
         currentTotalMatching = 0;
-        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), BurstNumber.Confetti);
-        PlayAudio.Instance?.PlayAudioClip(clipConfettiBlast);
         OnQuestionComplete();
-        totalCorrectAnswer++;
-        if (totalCurrentQuestion < totalQuestion) StartCoroutine(PlayNextQuestion());
-        else CalculateScore();
+        if (RoundSteps.CountRight(ref totalCorrectAnswer, totalCurrentQuestion, totalQuestion)) CalculateScore();
+        else StartCoroutine(PlayNextQuestion());
     }
 
     /// <summary>Three stars per round, whatever the mistakes; the shared result shows and pays them.</summary>

@@ -194,24 +194,20 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
             return;
         }
         isLoaded = true;
-        Log.Line(CorrectAnswerLog);
-        History.GameHistory.Answer(World, questionId.ToString(System.Globalization.CultureInfo.InvariantCulture), totalWrongAnswer == _wrongBeforeQuestion);
-        _wrongBeforeQuestion = totalWrongAnswer;
         var rightCard = cloneCorrectAnswer!;
         var face = rightCard.GetComponent<Renderer>();
         if (face != null) face.Color = Palette.RightAnswer;
         foreach (var wrong in cloneWrongAnswer) wrong.PlayTween(AnimationIds.ScaleOut);
-        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), BurstNumber.Confetti);
+        RoundSteps.QuestionRight(World, CorrectAnswerLog, questionId, totalWrongAnswer == _wrongBeforeQuestion, clipConfettiBlast);
+        _wrongBeforeQuestion = totalWrongAnswer;
         var player = PlayAudio.Instance;
-        player?.PlayAudioClip(clipConfettiBlast);
         player?.PlayAudioClip(clipCorrect);
         var praise = clipCompliment[Random.Range(0, clipCompliment.Length)];
         player?.PlayAudioClip(praise);
         var spokenEnd = OnRightAnswer(rightCard.RequireComponent<TCard>(), praise.Length);
-        totalCorrectAnswer++;
+        if (RoundSteps.CountRight(ref totalCorrectAnswer, totalCurrentQuestion, totalQuestion)) CalculateScore();
         // A slow sentence is never cut: the next question waits for it to end.
-        if (totalCurrentQuestion < totalQuestion) StartCoroutine(PlayNextQuestion(MathF.Max(RoundSteps.NextQuestionDelay, spokenEnd)));
-        else CalculateScore();
+        else StartCoroutine(PlayNextQuestion(MathF.Max(RoundSteps.NextQuestionDelay, spokenEnd)));
     }
 
     public void CalculateScore() =>

@@ -1,5 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Feedback;
+using Celik.Game.Sound;
 
 namespace Celik.Game.Result;
 
@@ -23,5 +26,24 @@ public static class RoundSteps
         if (result == null) return totalStar;
         result.CalculateScore(totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion);
         return result.totalStar;
+    }
+
+    /// <summary>
+    /// The first steps of a completed question, the same in every game: its log line, its entry in the history
+    /// (right at the first try or not), the confetti shower and its blast.
+    /// </summary>
+    public static void QuestionRight(World world, string logLine, int question, bool firstTry, AudioClip? clipConfettiBlast)
+    {
+        world.Log.Line(logLine);
+        History.GameHistory.Answer(world, question.ToString(CultureInfo.InvariantCulture), firstTry);
+        PlayParticleEffect.Instance?.SpawnParticleEffect(new Vector3(0, 4, 0), BurstNumber.Confetti);
+        PlayAudio.Instance?.PlayAudioClip(clipConfettiBlast);
+    }
+
+    /// <summary>Counts the question right; true when it was the round's last, and the round goes to its result.</summary>
+    public static bool CountRight(ref int totalCorrectAnswer, int totalCurrentQuestion, int totalQuestion)
+    {
+        totalCorrectAnswer++;
+        return totalCurrentQuestion >= totalQuestion;
     }
 }
