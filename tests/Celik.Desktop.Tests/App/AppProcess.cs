@@ -48,7 +48,9 @@ public static class AppProcess
         }
     }
 
-    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string[]? through = null)
+    /// <summary>How to start the built app with <paramref name="args"/>, its output read by the caller; optionally
+    /// through another program first (<paramref name="through"/>: its path, then its arguments).</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string[]? through = null)
     {
         var start = new ProcessStartInfo(through?[0] ?? "dotnet")
         {
@@ -60,6 +62,12 @@ public static class AppProcess
         foreach (var a in through?.Skip(1) ?? Array.Empty<string>()) start.ArgumentList.Add(a);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "celik.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    public static AppResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string[]? through = null)
+    {
+        var start = StartInfo(args, through);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(name);

@@ -160,15 +160,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static int RunAndKill(IEnumerable<string> args, TimeSpan after, bool killWhenSaved, int rowPauseMs = 0, bool fromStart = false)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "celik.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
+        var start = AppProcess.StartInfo(args);
         if (rowPauseMs > 0) start.Environment[ProgressStore.RowPauseVariable] = rowPauseMs.ToString();
         var saved = 0;
         var loaded = new ManualResetEventSlim();

@@ -13,15 +13,7 @@ public sealed class RunningApp : IDisposable
     public RunningApp(string display, IEnumerable<string> args)
     {
         _display = display;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "celik.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
+        var start = AppProcess.StartInfo(args);
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         _process = new Process { StartInfo = start };

@@ -19,16 +19,8 @@ public sealed class SignalTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         using (var seed = ProgressStore.Open(_data)) seed.WriteInt("Total Star Collected", Stars);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "celik.dll"), "--headless", "--scene", "kedai", "--demo",
-                     "--seconds", "100000", "--data-dir", _data, "--trace", "--seed", "5" })
-            start.ArgumentList.Add(a);
+        var start = AppProcess.StartInfo(new[] { "--headless", "--scene", "kedai", "--demo",
+                     "--seconds", "100000", "--data-dir", _data, "--trace", "--seed", "5" });
         using var app = Process.Start(start)!;
         var bought = new ManualResetEventSlim();
         app.OutputDataReceived += (_, e) =>

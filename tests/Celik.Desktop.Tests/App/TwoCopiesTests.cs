@@ -13,16 +13,8 @@ public sealed class TwoCopiesTests : IDisposable
     [Fact]
     public void a_second_copy_on_the_same_folder_is_refused_with_one_line_and_exit_five_and_the_first_keeps_every_star()
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "celik.dll"), "--headless", "--scene", "ayat_gambar", "--demo",
-                     "--demo-rounds", "100", "--seconds", "400", "--data-dir", _data, "--trace", "--seed", "11" })
-            start.ArgumentList.Add(a);
+        var start = AppProcess.StartInfo(new[] { "--headless", "--scene", "ayat_gambar", "--demo",
+                     "--demo-rounds", "100", "--seconds", "400", "--data-dir", _data, "--trace", "--seed", "11" });
         using var first = Process.Start(start)!;
         var output = new List<string>();
         var started = new ManualResetEventSlim();

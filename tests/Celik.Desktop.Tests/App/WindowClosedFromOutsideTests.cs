@@ -27,16 +27,8 @@ public sealed class WindowClosedFromOutsideTests(XDisplay display, ITestOutputHe
             return;
         }
         using (var seed = ProgressStore.Open(_data)) seed.WriteInt("Total Star Collected", Stars);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "celik.dll"), "--scene", "kedai", "--demo", "--mute",
-                     "--data-dir", _data, "--trace", "--seed", "5" })
-            start.ArgumentList.Add(a);
+        var start = AppProcess.StartInfo(new[] { "--scene", "kedai", "--demo", "--mute",
+                     "--data-dir", _data, "--trace", "--seed", "5" });
         start.Environment["DISPLAY"] = display.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var app = Process.Start(start)!;
