@@ -1,6 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
 
 namespace Celik.Game;
 

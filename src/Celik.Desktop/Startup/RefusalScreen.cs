@@ -19,7 +19,7 @@ public static class RefusalScreen
             var size = Math.Max(12, height / 30);
             while (size > 10 && Raylib.MeasureText(line, size) > width - 40) size--;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Celik.Game.Scenes.Palette.Background.ToRaylib());
+            Raylib.ClearBackground(Celik.Game.Widgets.Palette.Background.ToRaylib());
             Raylib.DrawText(line, Math.Max(20, (width - Raylib.MeasureText(line, size)) / 2), (height - size) / 2, size, Color.Black);
             Raylib.EndDrawing();
             Thread.Sleep(50);

@@ -71,7 +71,7 @@ public sealed class WindowHost : IDisposable
         if (options.Fullscreen) FullScreen.Toggle();
         report?.Mark("window mapped");
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Celik.Game.Scenes.Palette.Background.ToRaylib());
+        Raylib.ClearBackground(Celik.Game.Widgets.Palette.Background.ToRaylib());
         Raylib.EndDrawing();
         return new WindowHost(options, report, ready: true, sizeNote);
     }

@@ -8,7 +8,7 @@ public static class ContentCheck
         var content = ContentLoader.Load(folder, out var problems);
         var lines = problems.Select(p => p.ToString()).ToList();
         if (content != null)
-            lines.AddRange(Scenes.GameReadiness.BrokenRules(content).Select(u => new ContentProblem("games.yaml", u.Scene, u.Rule).ToString()));
+            lines.AddRange(Games.GameReadiness.BrokenRules(content).Select(u => new ContentProblem("games.yaml", u.Scene, u.Rule).ToString()));
         // Every file is read whole even when the loader already refused some, so one run names every problem.
         var files = Directory.Exists(folder) ? ContentFileCheck.Run(folder) : null;
         if (files != null) lines.AddRange(files.Problems.Select(p => p.ToString()).Where(l => !lines.Contains(l)));

@@ -1,3 +1,9 @@
+using Celik.Game.Games.Matching;
+using Celik.Game.Games.MultipleChoice;
+using Celik.Game.Games.PadankanAyatGambar;
+using Celik.Game.Games.PapanPadanan;
+using Celik.Game.Games.SukuKata;
+
 namespace Celik.Game.Content;
 
 /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Parents;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Scenes;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Parents;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Matching.SukuKata;
+using Celik.Game.Games.SukuKata;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Parents;
 

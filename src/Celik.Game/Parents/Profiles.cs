@@ -1,5 +1,6 @@
 using Celik.Engine;
 using Celik.Game.Scenes;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Parents;
 

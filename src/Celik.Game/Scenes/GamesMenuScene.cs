@@ -4,6 +4,7 @@ using Celik.Game.Content;
 using Celik.Game.Sound;
 using Celik.Game.Feedback;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Scenes;
 

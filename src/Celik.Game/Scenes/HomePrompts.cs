@@ -2,6 +2,7 @@ using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Prompts;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Scenes;
 

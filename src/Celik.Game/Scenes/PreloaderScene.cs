@@ -1,6 +1,7 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Scenes;
 

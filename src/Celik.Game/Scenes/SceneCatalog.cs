@@ -1,5 +1,15 @@
 using Celik.Engine;
+using Celik.Game.Books;
+using Celik.Game.Games.AyatGambar;
+using Celik.Game.Games.GambarAyat;
+using Celik.Game.Games.PadankanAyatAyat;
+using Celik.Game.Games.PadankanAyatGambar;
+using Celik.Game.Games.PadankanGambarAyat;
+using Celik.Game.Games.PapanPadanan;
+using Celik.Game.Games.SuaraAyat;
+using Celik.Game.Games.SukuKata;
 using Celik.Game.Shell;
+using Celik.Game.Shop;
 
 namespace Celik.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Scenes;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Shell;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Celik.Desktop.Drawing;
 using Celik.Engine;
-using Celik.Game;
 using Celik.Game.Content;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
+using Celik.Game.Widgets;
+using Celik.Game;
 
 namespace Celik.Desktop.Tests.Access;
 
@@ -141,7 +142,7 @@ public class LargeTextTests
     {
         if (shown.StartsWith("page ", StringComparison.Ordinal))
             for (var i = 0; i < int.Parse(shown[5..], System.Globalization.CultureInfo.InvariantCulture); i++) { host.PressKey(Key.Right); host.StepSeconds(1.5); }
-        else if (shown.EndsWith("Game Over", StringComparison.Ordinal)) host.World.FindObjectsOfType<Celik.Game.Result.RoundResult>().Single().CalculateScore(0, 10, 10);
+        else if (shown.EndsWith("Game Over", StringComparison.Ordinal)) host.World.FindObjectsOfType<Celik.Game.Games.Result.RoundResult>().Single().CalculateScore(0, 10, 10);
         else if (shown.StartsWith("tap ", StringComparison.Ordinal)) host.Tap(host.World.FindActive(shown[4..])!);
         else if (shown.Length > 0) Show(host, shown);
         host.StepSeconds(shown.EndsWith("Game Over", StringComparison.Ordinal) ? 6 : 0.1);

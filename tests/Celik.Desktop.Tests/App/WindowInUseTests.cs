@@ -1,5 +1,5 @@
 using System.Numerics;
-using Celik.Game.Scenes;
+using Celik.Game.Widgets;
 using SkiaSharp;
 using Xunit.Abstractions;
 

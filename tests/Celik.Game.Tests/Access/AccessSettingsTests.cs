@@ -2,6 +2,7 @@ using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.Access;
 

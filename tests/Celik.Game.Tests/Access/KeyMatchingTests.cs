@@ -1,5 +1,5 @@
 using Celik.Engine;
-using Celik.Game.Matching;
+using Celik.Game.Games.Matching;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 using Celik.Game.Tests.Matching;

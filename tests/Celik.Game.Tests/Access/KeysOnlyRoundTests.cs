@@ -1,6 +1,6 @@
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Matching.FreeMatching;
+using Celik.Game.Games.PapanPadanan;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

@@ -1,5 +1,5 @@
+using Celik.Game.Books;
 using Celik.Game.Content;
-using Celik.Game.Scenes;
 
 namespace Celik.Game.Tests.Content;
 

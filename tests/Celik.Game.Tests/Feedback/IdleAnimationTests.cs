@@ -36,7 +36,7 @@ public class IdleAnimationTests
         var owl = host.Require("Canvas/Owl Idle");
         var beat = owl.RequireComponent<DefaultAnimationController>();
         var moves = owl.RequireComponent<Tweener>();
-        bool Moving() => Celik.Game.Scenes.OwlMascot.Triggers.Any(moves.IsPlaying);
+        bool Moving() => Celik.Game.Widgets.OwlMascot.Triggers.Any(moves.IsPlaying);
         var starts = new List<double>();
         var was = Moving();
         while (host.Now < 134)

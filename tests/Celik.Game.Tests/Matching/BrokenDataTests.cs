@@ -1,6 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Matching;
+using Celik.Game.Games.Matching;
+using Celik.Game.Games;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Matching;
+using Celik.Game.Games.Matching;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.Matching;
 

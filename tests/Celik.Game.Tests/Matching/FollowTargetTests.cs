@@ -1,7 +1,7 @@
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Matching;
-using Method = Celik.Game.Matching.FollowTarget.FollowMethod;
+using Celik.Game.Games.Matching;
+using Method = Celik.Game.Games.Matching.FollowTarget.FollowMethod;
 
 namespace Celik.Game.Tests.Matching;
 

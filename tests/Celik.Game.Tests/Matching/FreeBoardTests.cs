@@ -1,8 +1,8 @@
 using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Feedback;
-using Celik.Game.Matching;
-using Celik.Game.Matching.FreeMatching;
+using Celik.Game.Games.PapanPadanan;
+using Celik.Game.Games.Result;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Matching;
+using Celik.Game.Games.Matching;
 
 namespace Celik.Game.Tests.Matching;
 

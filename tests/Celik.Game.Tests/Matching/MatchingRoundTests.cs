@@ -1,7 +1,7 @@
 using Celik.Engine;
-using Celik.Game.Matching;
-using Celik.Game.Matching.AyatGambar;
-using Celik.Game.Matching.GambarAyat;
+using Celik.Game.Games.Matching;
+using Celik.Game.Games.PadankanAyatGambar;
+using Celik.Game.Games.PadankanGambarAyat;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

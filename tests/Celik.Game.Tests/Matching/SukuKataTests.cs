@@ -1,7 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.Matching;
-using Celik.Game.Matching.SukuKata;
+using Celik.Game.Games.Matching;
+using Celik.Game.Games.SukuKata;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Feedback;
-using Celik.Game.MultipleChoice;
-using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.MultipleChoice;
 

@@ -1,5 +1,5 @@
 using Celik.Engine;
-using Celik.Game.MultipleChoice;
+using Celik.Game.Games.MultipleChoice;
 
 namespace Celik.Game.Tests.MultipleChoice;
 

@@ -1,9 +1,9 @@
 using Celik.Engine;
 using Celik.Game.Content;
-using Celik.Game.MultipleChoice;
-using Celik.Game.MultipleChoice.AyatGambar;
-using Celik.Game.MultipleChoice.GambarAyat;
-using Celik.Game.MultipleChoice.SuaraAyat;
+using Celik.Game.Games.AyatGambar;
+using Celik.Game.Games.GambarAyat;
+using Celik.Game.Games.MultipleChoice;
+using Celik.Game.Games.SuaraAyat;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
 

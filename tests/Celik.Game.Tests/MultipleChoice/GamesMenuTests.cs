@@ -1,6 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.MultipleChoice;
 
@@ -20,7 +21,7 @@ public class GamesMenuTests
         host.Step();
         Assert.Contains(tile, host.TextOnScreen);
         host.Tap("Games/" + tile);
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
 
         Assert.Equal(scene, host.World.ActiveSceneName);
     }
@@ -31,7 +32,7 @@ public class GamesMenuTests
         var host = GameHarness.Start(SceneNames.GamesMenu);
         host.Step();
         host.Tap("Canvas/Kembali");
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
         Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
 
         host.World.LoadScene(SceneNames.GamesMenu);
@@ -48,7 +49,7 @@ public class GamesMenuTests
         var host = GameHarness.Start(scene);
         host.StepSeconds(1);
         host.Tap("Canvas/Kembali");
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
         Assert.Equal(SceneNames.GamesMenu, host.World.ActiveSceneName);
 
         host.World.LoadScene(scene);

@@ -1,5 +1,6 @@
 using Celik.Engine;
 using Celik.Game.Content;
+using Celik.Game.Games.MultipleChoice;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

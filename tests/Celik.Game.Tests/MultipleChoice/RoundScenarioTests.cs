@@ -1,7 +1,8 @@
 using Celik.Engine;
-using Celik.Game.MultipleChoice;
+using Celik.Game.Games.Result;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.MultipleChoice;
 
@@ -119,7 +120,7 @@ public class RoundScenarioTests
         var host = driver.Host;
         host.StepSeconds(6);
         host.Tap($"Panel Game Over/Buttons/{button}");
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
 
         Assert.Equal(expectedScene, host.World.ActiveSceneName);
         Assert.Equal(2, host.World.SceneLoads);

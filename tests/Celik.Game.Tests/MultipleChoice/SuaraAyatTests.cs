@@ -1,5 +1,5 @@
 using Celik.Game.Content;
-using Celik.Game.MultipleChoice.SuaraAyat;
+using Celik.Game.Games.SuaraAyat;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

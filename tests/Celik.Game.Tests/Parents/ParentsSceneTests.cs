@@ -3,6 +3,7 @@ using Celik.Game.Parents;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.Parents;
 
@@ -20,7 +21,7 @@ public class ParentsSceneTests
         host.Step(2);
         Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
         GateDriver.Pass(host);
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
 
         Assert.Equal(SceneNames.Parents, host.World.ActiveSceneName);
         Assert.Contains(ParentsScene.TitleText, host.TextOnScreen);

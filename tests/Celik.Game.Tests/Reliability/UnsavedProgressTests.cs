@@ -1,6 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
+using Celik.Game.Shop;
 using Celik.Game.Tests.Fixtures;
 using Microsoft.Data.Sqlite;
 using static Celik.Game.Tests.Shop.ShopFixture;

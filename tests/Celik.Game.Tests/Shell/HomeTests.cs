@@ -1,6 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.Shell;
 
@@ -54,7 +55,7 @@ public class HomeTests
     {
         var host = Home();
         host.Tap("Canvas/Menu/" + button);
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
         Assert.Equal(scene, host.World.ActiveSceneName);
     }
 

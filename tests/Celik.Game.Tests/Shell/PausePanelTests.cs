@@ -1,8 +1,8 @@
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Scenes;
 using Celik.Game.Shell;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.Shell;
 
@@ -42,7 +42,7 @@ public class PausePanelTests
         host.Tap("Canvas/" + PausePanel.ButtonName);
         host.StepSeconds(0.5);
         host.Tap(PausePanel.PanelName + "/Card/Menu");
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
         Assert.Equal("third", host.World.ActiveSceneName);
     }
 

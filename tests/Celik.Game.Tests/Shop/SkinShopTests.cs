@@ -2,6 +2,7 @@ using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Shop;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 using static Celik.Game.Tests.Shop.ShopFixture;
 
 namespace Celik.Game.Tests.Shop;
@@ -249,7 +250,7 @@ public class SkinShopTests
         var host = Open(ProgressStore.InMemory());
         if (key) host.PressKey(Key.Escape);
         else host.Tap("Canvas/Kembali");
-        host.StepSeconds(Celik.Game.Scenes.TransitionCover.InLength + 0.05);
+        host.StepSeconds(Celik.Game.Widgets.TransitionCover.InLength + 0.05);
         Assert.Equal(SceneNames.Home, host.World.ActiveSceneName);
     }
 

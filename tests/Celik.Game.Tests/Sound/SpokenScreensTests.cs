@@ -2,6 +2,7 @@ using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
+using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.Sound;
 

@@ -1,7 +1,0 @@
-namespace Celik.Game.MultipleChoice.GambarAyat;
-
-/// <summary>A sentence card of the picture-to-sentence game.</summary>
-public sealed class AnswerSelectionGambarAyat : TextAnswerSelection
-{
-    protected override IAnswerChecker? Controller => MiniGamesGambarAyatController.Instance;
-}

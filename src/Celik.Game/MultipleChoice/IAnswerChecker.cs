@@ -1,7 +1,0 @@
-namespace Celik.Game.MultipleChoice;
-
-/// <summary>The game controller that judges a tap on one of its answer cards.</summary>
-public interface IAnswerChecker
-{
-    void CheckAnswer(bool isCorrectAnswer);
-}
