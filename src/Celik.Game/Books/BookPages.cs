@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Sound;
 using Celik.Game.Content;
-using Celik.Game.Shell;
 using Celik.Game.Widgets;
 
 namespace Celik.Game.Books;

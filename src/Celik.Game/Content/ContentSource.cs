@@ -8,7 +8,10 @@ namespace Celik.Game.Content;
 
 /// <summary>
 /// The content files as written, each read on its own: a file that is missing or does not parse is reported with
-/// its line and left null, and the others are still read.
+/// its line and left null, and the others are still read. The records a file is read into (<see cref="BankFile"/>,
+/// <see cref="BooksFile"/>... and their <c>*Data</c> parts) have the shape of the YAML as a teacher writes it,
+/// before any check; keys are the property names in snake_case ("questions_per_round"). The loader turns them
+/// into the checked records of <see cref="GameContent"/>; the voice tool reads them to learn which texts need a clip.
 /// </summary>
 public sealed record ContentSource(
     ContentFolder Folder, BankFile? Bank, BooksFile? Books, StoryFile? Story, GamesFile? Games,

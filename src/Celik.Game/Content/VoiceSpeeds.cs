@@ -3,9 +3,6 @@ using Celik.Engine;
 
 namespace Celik.Game.Content;
 
-/// <summary>A clip at one speed, with its word (or syllable) starts when it has them.</summary>
-public sealed record SpokenClip(AudioClip Clip, IReadOnlyList<float>? Starts);
-
 /// <summary>
 /// The slower narration: voice-0.8/ and voice-0.65/ mirror voice/ under the same relative names. A clip missing at
 /// a speed, or a sentence whose clip or timings are missing there, is heard at the normal speed, clip and timings

@@ -3,9 +3,6 @@ using Celik.Engine;
 
 namespace Celik.Game.Parents;
 
-/// <summary>What an answer to the gate did.</summary>
-public enum GateOutcome { Waiting, Passed, Wrong, Closed }
-
 /// <summary>
 /// The check that keeps a young child out of the grown-ups' places: a sum of a two-digit number and a one-digit
 /// one, shown in digits and never spoken, a new one each time the gate opens and after each wrong answer. The

@@ -2,18 +2,6 @@ using Celik.Engine;
 
 namespace Celik.Game.Parents;
 
-/// <summary>The minutes of one day spent reading (books, the story) and playing (the games).</summary>
-public readonly record struct DayMinutes(DateOnly Day, double Reading, double Playing);
-
-/// <summary>A game's rounds and answers; the share of answers right at the first try, when there were any.</summary>
-public sealed record GameSummary(string Scene, string Name, int Rounds, int Answers, int FirstTry)
-{
-    public double? FirstTryShare => Answers == 0 ? null : (double)FirstTry / Answers;
-}
-
-/// <summary>A word tapped for help, and how often.</summary>
-public readonly record struct WordTaps(string Word, int Taps);
-
 /// <summary>
 /// What the parents' page tells of one child, from the history alone (the recent events and the daily totals of
 /// older ones): books finished and pages read, minutes per day over the last <see cref="ChartDays"/> days, each

@@ -4,19 +4,6 @@ using Celik.Engine;
 namespace Celik.Game.Shell;
 
 /// <summary>
-/// A move of the built-in player: a tap at a world point, or a drag from one point to another. A move that starts
-/// another round is marked, so that the player plays only as many rounds as it was asked to.
-/// </summary>
-public readonly record struct DemoMove(Vector3 From, Vector3? To = null, bool PlayAgain = false);
-
-/// <summary>A scene component that knows how a child would play its scene, one move at a time.</summary>
-public interface IDemoPlayable
-{
-    /// <summary>The next move, or null while there is nothing to do (cards being dealt, a result showing).</summary>
-    DemoMove? NextDemoMove(GameRandom random);
-}
-
-/// <summary>
 /// Plays the scene through the same input as a child: before each frame it may press, move or release the
 /// pointer, taking its moves from the scene's <see cref="IDemoPlayable"/> components, with a pause between them.
 /// With <see cref="Keys"/> it plays as a child with a keyboard: Tab until the focus ring stands on the move's

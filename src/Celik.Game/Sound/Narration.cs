@@ -4,12 +4,6 @@ using Celik.Game.Shell;
 
 namespace Celik.Game.Sound;
 
-/// <summary>A speed asked for on the command line: it holds for this run only, until the child chooses one.</summary>
-public sealed class NarrationChoice
-{
-    public float? ForRun { get; set; }
-}
-
 /// <summary>
 /// The pace of the narration: the books, the story, the games' sentences, instructions and titles are heard at the
 /// speed stored under "Narration Speed" (1, 0.8 or 0.65; 1 when none is stored). Praise, greetings and goodbyes

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Sound;
 using Celik.Game.Books;
 using Celik.Game.Content;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Feedback;
 using Celik.Game.Games.Result;
 using Celik.Game.Shell;
 using Celik.Game.Sound;

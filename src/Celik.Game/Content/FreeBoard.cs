@@ -1,0 +1,3 @@
+namespace Celik.Game.Content;
+
+public sealed record FreeBoard(IReadOnlyList<FreeBoardPair> Pairs);

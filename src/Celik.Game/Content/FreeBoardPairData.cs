@@ -1,0 +1,8 @@
+namespace Celik.Game.Content;
+
+public sealed class FreeBoardPairData
+{
+    public string Word { get; set; } = "";
+    public string Picture { get; set; } = "";
+    public string Tint { get; set; } = "";
+}

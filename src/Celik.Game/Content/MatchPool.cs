@@ -1,0 +1,3 @@
+namespace Celik.Game.Content;
+
+public sealed record MatchPool(int TotalQuestion, int TotalDestination, int TotalSources, IReadOnlyList<MatchSample> Samples);

@@ -1,0 +1,3 @@
+namespace Celik.Game.Content;
+
+public sealed record SkinCatalogueData(IReadOnlyList<SkinItem> Hats, IReadOnlyList<SkinItem> HandItems);

@@ -1,0 +1,3 @@
+namespace Celik.Game.Content;
+
+public enum SkinUnlock { Free, Star, WatchAds }

@@ -1,0 +1,7 @@
+namespace Celik.Game.Content;
+
+public sealed class SkinsFile
+{
+    public List<SkinData> Hats { get; set; } = [];
+    public List<SkinData> HandItems { get; set; } = [];
+}

@@ -1,0 +1,7 @@
+namespace Celik.Game.Content;
+
+public sealed class StoryFile
+{
+    public string Title { get; set; } = "";
+    public List<PageData> Paragraphs { get; set; } = [];
+}

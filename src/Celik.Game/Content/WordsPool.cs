@@ -1,0 +1,3 @@
+namespace Celik.Game.Content;
+
+public sealed record WordsPool(int TotalQuestion, int TotalDestination, int TotalSources, IReadOnlyList<WordsSample> Samples);
