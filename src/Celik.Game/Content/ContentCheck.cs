@@ -1,3 +1,5 @@
+using Celik.Game.Content.Check;
+
 namespace Celik.Game.Content;
 
 /// <summary>The content check behind --check-content: every broken rule on its own line, or one summary line.</summary>

@@ -1,5 +1,3 @@
-using Celik.Engine;
-
 namespace Celik.Game.Parents;
 
 /// <summary>What an answer to the gate did.</summary>

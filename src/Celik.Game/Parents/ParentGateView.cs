@@ -1,6 +1,4 @@
-using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Widgets;
 
 namespace Celik.Game.Parents;
 

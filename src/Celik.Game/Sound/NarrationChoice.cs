@@ -1,6 +1,3 @@
-using Celik.Game.Content;
-using Celik.Game.Shell;
-
 namespace Celik.Game.Sound;
 
 /// <summary>A speed asked for on the command line: it holds for this run only, until the child chooses one.</summary>

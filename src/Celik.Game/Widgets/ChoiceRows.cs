@@ -1,4 +1,3 @@
-using System.Numerics;
 using Celik.Engine;
 
 namespace Celik.Game.Widgets;

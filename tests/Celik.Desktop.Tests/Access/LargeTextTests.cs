@@ -1,5 +1,4 @@
 using System.Numerics;
-using Celik.Desktop.Drawing;
 using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Scenes;

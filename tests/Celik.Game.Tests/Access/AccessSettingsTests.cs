@@ -1,6 +1,5 @@
 using Celik.Engine;
 using Celik.Game.Scenes;
-using Celik.Game.Shell;
 using Celik.Game.Tests.Fixtures;
 using Celik.Game.Widgets;
 

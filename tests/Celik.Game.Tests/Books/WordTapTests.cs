@@ -1,7 +1,6 @@
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Books;
-using Celik.Game.Content;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
 

@@ -1,4 +1,4 @@
-using Celik.Game.Content;
+using Celik.Game.Content.Check;
 
 namespace Celik.Game.Tests.Content;
 

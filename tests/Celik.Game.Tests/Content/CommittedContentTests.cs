@@ -1,4 +1,5 @@
 using Celik.Game.Content;
+using Celik.Game.Content.Check;
 
 namespace Celik.Game.Tests.Content;
 

@@ -1,4 +1,3 @@
-using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Feedback;
 using Celik.Game.Games.PapanPadanan;

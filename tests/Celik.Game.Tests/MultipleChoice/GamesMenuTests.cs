@@ -1,7 +1,6 @@
 using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
-using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.MultipleChoice;
 

@@ -2,7 +2,6 @@ using Celik.Engine;
 using Celik.Game.Games.Result;
 using Celik.Game.Scenes;
 using Celik.Game.Tests.Fixtures;
-using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.MultipleChoice;
 

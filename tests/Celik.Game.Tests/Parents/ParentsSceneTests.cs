@@ -3,7 +3,6 @@ using Celik.Game.Parents;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
 using Celik.Game.Tests.Fixtures;
-using Celik.Game.Widgets;
 
 namespace Celik.Game.Tests.Parents;
 

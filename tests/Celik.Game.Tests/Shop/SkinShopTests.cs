@@ -2,7 +2,6 @@ using Celik.Engine;
 using Celik.Game.Scenes;
 using Celik.Game.Shop;
 using Celik.Game.Tests.Fixtures;
-using Celik.Game.Widgets;
 using static Celik.Game.Tests.Shop.ShopFixture;
 
 namespace Celik.Game.Tests.Shop;

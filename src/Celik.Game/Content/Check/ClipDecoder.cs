@@ -1,6 +1,6 @@
 using NVorbis;
 
-namespace Celik.Game.Content;
+namespace Celik.Game.Content.Check;
 
 /// <summary>
 /// Decodes a clip's audio whole, as the sound card would get it, for the content check. A file whose pages are

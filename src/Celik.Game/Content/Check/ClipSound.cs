@@ -1,4 +1,4 @@
-namespace Celik.Game.Content;
+namespace Celik.Game.Content.Check;
 
 /// <summary>
 /// What a clip sounds like, from all of its samples: its peak, its loudness (RMS, in dB of full scale), how much

@@ -4,7 +4,7 @@ using Celik.Formats;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
-namespace Celik.Game.Content;
+namespace Celik.Game.Content.Check;
 
 /// <summary>
 /// The content check's reading of every file in the content folder, named in a content file or not: each within

@@ -1,4 +1,4 @@
-namespace Celik.Game.Content;
+namespace Celik.Game.Content.Check;
 
 /// <summary>
 /// Whether each voice clip sounds like the others: narration made by one voice has a loudness within a few dB of
