@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Celik.Engine;
 using Celik.Game;
 using Celik.Game.Shell;
+using Celik.Game.Shell.Demo;
 
 namespace Celik.Bench;
 

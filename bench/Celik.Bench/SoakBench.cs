@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Celik.Game.Content;
-using Celik.Game.Shell;
+using Celik.Game.Shell.Demo;
 
 namespace Celik.Bench;
 

@@ -5,6 +5,7 @@ using Celik.Game;
 using Celik.Game.Content;
 using Celik.Game.Scenes;
 using Celik.Game.Shell;
+using Celik.Game.Shell.Demo;
 
 namespace Celik.Desktop.Startup;
 

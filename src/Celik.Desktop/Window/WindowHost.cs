@@ -6,7 +6,6 @@ using Celik.Desktop.Pictures;
 using Celik.Desktop.Startup;
 using Celik.Engine;
 using Celik.Game;
-using Celik.Game.Shell;
 using Celik.Pictures;
 using Raylib_cs;
 

@@ -15,7 +15,7 @@ namespace Celik.Game.Books;
 /// event (result 1 for a syllable tap), and under auto-play it gives the page its whole stay again.
 /// The hit boxes come from the layout that draws the label (<see cref="TextPlacement"/>).
 /// </summary>
-public sealed class WordTaps : Component, Shell.IDemoPlayable
+public sealed class WordTaps : Component
 {
     public const float SecondTapWindow = 3f;
     private const float TapSlop = 0.35f;
@@ -26,8 +26,11 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
     public SyllableCard? card;
     /// <summary>A scene of one page (the story) names it here; a book's page in view comes from its controller.</summary>
     public PageController? page;
+    /// <summary>The book's "next page" button.</summary>
+    public GameObject? nextButton;
 
-    private PageController? PageInView => page != null ? page : BookController.Instance?.PageInView;
+    /// <summary>The page whose words take taps: the scene's own page, or the book's page in view.</summary>
+    public PageController? PageInView => page != null ? page : BookController.Instance?.PageInView;
 
     private Vector2 downAt;
     private bool pressed;
@@ -193,38 +196,4 @@ public sealed class WordTaps : Component, Shell.IDemoPlayable
     }
 
     protected override void OnDisable() => Quiet();
-
-    private int demoPage = -1;
-    private int demoTaps;
-    private double demoDoneAt = double.PositiveInfinity;
-    private const double DemoStayAfterHelp = 4;
-    /// <summary>The book's "next page" button, which the built-in player presses when it reads by itself.</summary>
-    public GameObject? nextButton;
-
-    /// <summary>
-    /// The built-in player asks for help once a page: after its narration it taps the page's longest word twice,
-    /// hearing it whole and then in syllables.
-    /// </summary>
-    public Shell.DemoMove? NextDemoMove(GameRandom random)
-    {
-        if (book is { IsFlipping: true } || PageInView is not { } page) return null;
-        var pageId = page == this.page ? 1 : BookController.Instance?.currentPageId ?? 0;
-        if (pageId != demoPage) { demoPage = pageId; demoTaps = 0; demoDoneAt = double.PositiveInfinity; }
-        // Reading by itself, the player turns the pages too: from the cover, and a while after its help on a page.
-        var readingAlone = BookController.Instance is { readByMyself: true } && nextButton != null;
-        if (readingAlone && (pageId == 0 || World.Clock.Now >= demoDoneAt + DemoStayAfterHelp))
-            return new Shell.DemoMove(nextButton!.Position);
-        if (pageId == 0 || demoTaps >= 2 || page.IsNarrating || page.goWord.Count == 0) return null;
-        var entry = page.goWord[0];
-        var highlight = entry.GetComponent<WordHighlight>();
-        var label = entry.GetComponent<Word>()?.Label;
-        if (highlight == null || label == null || label.GameObject.LocalScale.X < 0.99f) return null;
-        var ranges = WordRanges.Of(label.Text, highlight.words);
-        if (ranges.Count == 0) return null;
-        var longest = Enumerable.Range(0, ranges.Count).MaxBy(i => ranges[i].Length);
-        if (TextPlacement.RangeBox(label, ranges[longest].Start, ranges[longest].Length) is not { } box) return null;
-        demoTaps++;
-        if (demoTaps == 2) demoDoneAt = World.Clock.Now;
-        return new Shell.DemoMove(new Vector3(box.Center, 0));
-    }
 }

@@ -9,7 +9,7 @@ namespace Celik.Game.Shop;
 /// One entry of a shop list: shows a skin, lets the child try it on the owl, unlock it (free, with stars or by
 /// watched adverts) and wear it. Its labels follow the catalogue every frame; texts are made only when they change.
 /// </summary>
-public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
+public sealed class UnlockSkinButton : Component
 {
     public enum ItemType { Hat, Hand }
 
@@ -207,14 +207,8 @@ public sealed class UnlockSkinButton : Component, Shell.IDemoPlayable
         });
     }
 
-    /// <summary>The built-in player, like a child with stars to spend, buys each hat or hand item it can afford and wears it.</summary>
-    public Shell.DemoMove? NextDemoMove(GameRandom random)
-    {
-        if (playerSkin == null || unlock || _entry.unlockType != PlayerSkin.UnlockType.Star) return null;
-        if (btnStar is not { IsLive: true } || !btnStar.ActiveInHierarchy) return null;
-        if (World.Store.ReadInt(StoreKeys.TotalStarCollected) < price) return null;
-        return new Shell.DemoMove(btnStar.Position);
-    }
+    /// <summary>How this skin is unlocked (free, with stars, by adverts), once the entry has started.</summary>
+    public PlayerSkin.UnlockType UnlockType => _entry.unlockType;
 
     /// <summary>Shows the child why nothing was bought; stars, ownership and the worn skin stay as they are.</summary>
     private void NotEnoughStar()

@@ -1,6 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Shell;
+using Celik.Game.Shell.Demo;
 
 namespace Celik.Game.Tests.Fixtures;
 

@@ -1,4 +1,4 @@
-using Celik.Game.Shell;
+using Celik.Game.Shell.Demo;
 using Celik.Game.Tests.Fixtures;
 using Xunit.Abstractions;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Shell;
 using Celik.Game.Sound;
 
 namespace Celik.Game.Games.Matching;
@@ -12,7 +11,7 @@ namespace Celik.Game.Games.Matching;
 /// drop zone with the card's id the two are matched, before the release. A release anywhere else sends the card
 /// back to its slot along its follower, with its collider on again, and a soft "not quite" sound.
 /// </summary>
-public abstract class MatchingDrag : Component, IDemoPlayable
+public abstract class MatchingDrag : Component
 {
     public const string ItemTag = "MatchingItem";
     /// <summary>A dragged card draws above every other card, below the result and pause panels.</summary>
@@ -151,7 +150,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     }
 
     /// <summary>Whether a card belongs in a drop zone: by default the two share an id.</summary>
-    protected virtual bool Fits(MatchingItem card, MatchingItem zone) => card.id == zone.id;
+    public virtual bool Fits(MatchingItem card, MatchingItem zone) => card.id == zone.id;
 
     /// <summary>A card let go over a drop zone it does not belong in (by the pointer or by keys); it goes back to its slot.</summary>
     protected virtual void OnRefusedDrop(MatchingItem card, MatchingItem zone) { }
@@ -289,9 +288,7 @@ public abstract class MatchingDrag : Component, IDemoPlayable
     }
 
     /// <summary>True while a child could make a move: the board is open and nothing is held.</summary>
-    protected virtual bool AcceptsMoves => !matchDone && !startDraging && !clickedOnDest;
-
-    public virtual DemoMove? NextDemoMove(GameRandom random) => AcceptsMoves ? MatchingDemo.NextMove(World, random) : null;
+    public virtual bool AcceptsMoves => !matchDone && !startDraging && !clickedOnDest;
 
     private Vector3 PointerWorld()
     {

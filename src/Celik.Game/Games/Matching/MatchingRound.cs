@@ -63,7 +63,7 @@ public abstract class MatchingRound : MatchingDrag
     /// <summary>Runs in <see cref="CorrectAnswer"/> after the confetti clip.</summary>
     protected virtual void OnQuestionComplete() { }
 
-    protected override bool AcceptsMoves => base.AcceptsMoves && !isLoaded;
+    public override bool AcceptsMoves => base.AcceptsMoves && !isLoaded;
 
     protected override void Start()
     {

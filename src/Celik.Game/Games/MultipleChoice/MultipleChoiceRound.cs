@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Celik.Engine;
 using Celik.Game.Games.Result;
-using Celik.Game.Shell;
 using Celik.Game.Sound;
 using Celik.Game.Widgets;
 
@@ -16,7 +15,7 @@ namespace Celik.Game.Games.MultipleChoice;
 /// taps and dealing. A round lives as long as its scene: there is no reset, a reload starts a new one.
 /// The cards are made once, as the scene opens, and dealt again for every question: a deal makes no objects.
 /// </summary>
-public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswerChecker, IDemoPlayable
+public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswerChecker, IChoiceRoundView
     where TCard : AnswerSelection
 {
     public const string CorrectAnswerLog = "[Mini Game Gambar-Ayat] Correct Answer";
@@ -46,8 +45,6 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
     private readonly List<GameObject> cloneWrongAnswer = new();
     private Color cardFace;
     private int _wrongBeforeQuestion;
-    private int _demoQuestion;
-    private bool _demoWrongFirst;
 
     protected TQuestion CurrentQuestion => sampleQuestions[questionId];
 
@@ -219,23 +216,11 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         StartGenerator();
     }
 
-    /// <summary>Like a child: once the cards are in, now and then a wrong card first, then the right one.</summary>
-    public DemoMove? NextDemoMove(GameRandom random)
-    {
-        if (isLoaded || cloneCorrectAnswer is not { IsLive: true } right) return null;
-        if (!AllCardsIn()) return null;
-        if (_demoQuestion != totalCurrentQuestion)
-        {
-            _demoQuestion = totalCurrentQuestion;
-            _demoWrongFirst = cloneWrongAnswer.Count > 0 && random.Range(0, 4) == 0;
-        }
-        if (_demoWrongFirst)
-        {
-            _demoWrongFirst = false;
-            return new DemoMove(cloneWrongAnswer[random.Range(0, cloneWrongAnswer.Count)].Position);
-        }
-        return new DemoMove(right.Position);
-    }
+    int IChoiceRoundView.QuestionNumber => totalCurrentQuestion;
+    bool IChoiceRoundView.Busy => isLoaded;
+    bool IChoiceRoundView.CardsIn => AllCardsIn();
+    GameObject? IChoiceRoundView.RightCard => cloneCorrectAnswer;
+    IReadOnlyList<GameObject> IChoiceRoundView.WrongCards => cloneWrongAnswer;
 
     private bool AllCardsIn()
     {

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Celik.Engine;
 using Celik.Game.Feedback;
-using Celik.Game.Shell;
 using Celik.Game.Sound;
 using Celik.Game.Stars;
 
@@ -15,7 +14,7 @@ namespace Celik.Game.Games.Result;
 /// as they arrive. Every round is worth three stars, whatever the mistakes. Lives on an object that stays active,
 /// so the sequence runs with the scene and ends with it.
 /// </summary>
-public sealed class RoundResult : Component, IDemoPlayable
+public sealed class RoundResult : Component
 {
     public const int StarsPerRound = 3;
 
@@ -74,15 +73,6 @@ public sealed class RoundResult : Component, IDemoPlayable
             panelButtons.SetActive(true);
             panelButtons.PlayTween(AnimationIds.Appear);
         }
-    }
-
-    /// <summary>The built-in player, like a child who wants more, plays again once the stars are paid.</summary>
-    public DemoMove? NextDemoMove(GameRandom random)
-    {
-        if (panelButtons is not { IsLive: true } || !panelButtons.ActiveInHierarchy) return null;
-        if (panelButtons.GetComponent<Tweener>()?.IsPlaying(AnimationIds.Appear) == true) return null;
-        var again = panelButtons.FindChild(ResultPanel.ReplayText);
-        return again == null ? null : new DemoMove(again.Position, PlayAgain: true);
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

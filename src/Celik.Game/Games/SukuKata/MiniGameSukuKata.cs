@@ -4,7 +4,6 @@ using Celik.Engine;
 using Celik.Game.Content;
 using Celik.Game.Games.Matching;
 using Celik.Game.Reading;
-using Celik.Game.Shell;
 using Celik.Game.Sound;
 
 namespace Celik.Game.Games.SukuKata;
@@ -132,7 +131,7 @@ public sealed class MiniGameSukuKata : MatchingRound
     }
 
     /// <summary>A tile fits its own slot, and a twin syllable's slot too.</summary>
-    protected override bool Fits(MatchingItem card, MatchingItem zone)
+    public override bool Fits(MatchingItem card, MatchingItem zone)
     {
         if (card.id == zone.id) return true;
         if (card.id < 0 || zone.id < 0 || card.id >= syllables.Count || zone.id >= syllables.Count) return false;
@@ -170,8 +169,4 @@ public sealed class MiniGameSukuKata : MatchingRound
         if (at == totalCurrentQuestion && clipCompliment.Length > 0)
             PlayAudio.Instance?.PlayAudioClip(clipCompliment[Random.Range(0, clipCompliment.Length)]);
     }
-
-    /// <summary>The built-in player makes no wrong drops here: its rounds are the ones that walk up the steps.</summary>
-    public override DemoMove? NextDemoMove(GameRandom random) =>
-        AcceptsMoves ? MatchingDemo.NextRightMove(World, random, Fits) : null;
 }

@@ -1,11 +1,19 @@
 using System.Numerics;
 using Celik.Engine;
+using Celik.Game.Books;
+using Celik.Game.Games.Matching;
+using Celik.Game.Games.MultipleChoice;
+using Celik.Game.Games.Result;
+using Celik.Game.Games.SukuKata;
+using Celik.Game.Shop;
 
-namespace Celik.Game.Shell;
+namespace Celik.Game.Shell.Demo;
 
 /// <summary>
 /// Plays the scene through the same input as a child: before each frame it may press, move or release the
-/// pointer, taking its moves from the scene's <see cref="IDemoPlayable"/> components, with a pause between them.
+/// pointer, with a pause between moves. It reads the scene's rounds, result, shop entries and book through what
+/// they show (<see cref="IChoiceRoundView"/>, a board's <see cref="MatchingDrag.AcceptsMoves"/>...) and asks the
+/// first of them, in the scene's order, that has a move: the moves themselves are this folder's <c>*Moves</c>.
 /// With <see cref="Keys"/> it plays as a child with a keyboard: Tab until the focus ring stands on the move's
 /// target, then Enter (and for a drag, Tab on to the drop zone and Enter again).
 /// </summary>
@@ -15,7 +23,9 @@ public sealed class DemoPlayer
     private const int DragFrames = 18;
     private const int FramesPerKey = 3;
     private const int MostTabs = 40;
-    private readonly List<IDemoPlayable> _playables = new();
+    private readonly List<Component> _components = new();
+    private readonly ChoiceMoves _choice = new();
+    private readonly BookMoves _book = new();
     private DemoMove? _move;
     private int _frame;
     private double _nextMoveAt;
@@ -38,10 +48,10 @@ public sealed class DemoPlayer
             return;
         }
         if (world.Clock.Now < _nextMoveAt) return;
-        world.FindObjectsOfType(_playables);
-        foreach (var p in _playables)
+        world.FindObjectsOfType(_components);
+        foreach (var c in _components)
         {
-            if (p.NextDemoMove(world.Random) is not DemoMove next) continue;
+            if (NextMoveOf(c, world) is not DemoMove next) continue;
             if (next.PlayAgain)
             {
                 if (_roundsStarted >= Rounds) continue;
@@ -55,6 +65,18 @@ public sealed class DemoPlayer
             return;
         }
     }
+
+    private DemoMove? NextMoveOf(Component component, World world) => component switch
+    {
+        WordTaps taps => _book.Next(taps, world),
+        // Suku Kata's rounds are the ones that walk a child up the steps: no wrong drops there.
+        MiniGameSukuKata sukuKata => MatchingMoves.NextRight(sukuKata, world, world.Random),
+        MatchingDrag board => MatchingMoves.Next(board, world, world.Random),
+        RoundResult result => ResultMoves.Next(result),
+        IChoiceRoundView round => _choice.Next(round, world.Random),
+        UnlockSkinButton entry => ShopMoves.Next(entry, world),
+        _ => null,
+    };
 
     private void Continue(World world, DemoMove move)
     {

@@ -1,19 +1,27 @@
 using System.Numerics;
 using Celik.Engine;
-using Celik.Game.Shell;
+using Celik.Game.Games.Matching;
 
-namespace Celik.Game.Games.Matching;
+namespace Celik.Game.Shell.Demo;
 
 /// <summary>
 /// How the built-in player plays a matching board: mostly a right card straight onto its drop zone, and now
 /// and then, like a child, a distractor or a card on the wrong drop zone first, which glides back.
 /// </summary>
-public static class MatchingDemo
+public static class MatchingMoves
 {
     private const float SettledScale = 0.95f;
     private const float SettledDistance = 0.05f;
 
-    public static DemoMove? NextMove(World world, GameRandom random)
+    /// <summary>The next move on a board that is open for one, mistakes now and then included.</summary>
+    public static DemoMove? Next(MatchingDrag board, World world, GameRandom random) =>
+        board.AcceptsMoves ? NextMove(world, random) : null;
+
+    /// <summary>The next move on a board that is open for one, always a right one.</summary>
+    public static DemoMove? NextRight(MatchingDrag board, World world, GameRandom random) =>
+        board.AcceptsMoves ? NextRightMove(world, random, board.Fits) : null;
+
+    private static DemoMove? NextMove(World world, GameRandom random)
     {
         var cards = new List<MatchingItem>();
         var zones = new List<MatchingItem>();
@@ -32,7 +40,7 @@ public static class MatchingDemo
     }
 
     /// <summary>A right card straight onto a drop zone it fits, never a mistake (a game whose progress counts them).</summary>
-    public static DemoMove? NextRightMove(World world, GameRandom random, Func<MatchingItem, MatchingItem, bool> fits)
+    private static DemoMove? NextRightMove(World world, GameRandom random, Func<MatchingItem, MatchingItem, bool> fits)
     {
         var cards = new List<MatchingItem>();
         var zones = new List<MatchingItem>();

@@ -1,7 +1,7 @@
 using Celik.Engine;
 using Celik.Game.Content;
 
-namespace Celik.Game.Shell;
+namespace Celik.Game.Shell.Demo;
 
 /// <summary>
 /// The built-in player touring every scene in turn on the headless host, for a stretch of game time, sampling

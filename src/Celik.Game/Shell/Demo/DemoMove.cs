@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Celik.Game.Shell;
+namespace Celik.Game.Shell.Demo;
 
 /// <summary>
 /// A move of the built-in player: a tap at a world point, or a drag from one point to another. A move that starts
