@@ -167,16 +167,17 @@ public abstract class MatchingRound : MatchingDrag
         currentTotalMatching = 0;
         OnQuestionComplete();
         if (RoundSteps.CountRight(ref totalCorrectAnswer, totalCurrentQuestion, totalQuestion)) CalculateScore();
-        else StartCoroutine(PlayNextQuestion());
+        else StartCoroutine(RoundSteps.NextQuestionAfter(RoundSteps.NextQuestionDelay, _dealNext ??= DealNext));
     }
 
     /// <summary>Three stars per round, whatever the mistakes; the shared result shows and pays them.</summary>
     public void CalculateScore() =>
         totalStar = RoundSteps.CalculateScore(result, totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion, totalStar);
 
-    private IEnumerator PlayNextQuestion()
+    private Action? _dealNext;
+
+    private void DealNext()
     {
-        yield return new WaitForSeconds(RoundSteps.NextQuestionDelay);
         isLoaded = false;
         StartGenerator();
     }

@@ -203,15 +203,16 @@ public abstract class MultipleChoiceRound<TQuestion, TCard> : Component, IAnswer
         var spokenEnd = OnRightAnswer(rightCard.RequireComponent<TCard>(), praise.Length);
         if (RoundSteps.CountRight(ref totalCorrectAnswer, totalCurrentQuestion, totalQuestion)) CalculateScore();
         // A slow sentence is never cut: the next question waits for it to end.
-        else StartCoroutine(PlayNextQuestion(MathF.Max(RoundSteps.NextQuestionDelay, spokenEnd)));
+        else StartCoroutine(RoundSteps.NextQuestionAfter(MathF.Max(RoundSteps.NextQuestionDelay, spokenEnd), _dealNext ??= DealNext));
     }
 
     public void CalculateScore() =>
         totalStar = RoundSteps.CalculateScore(result, totalWrongAnswer, totalCorrectAnswer, totalCurrentQuestion, totalStar);
 
-    private IEnumerator PlayNextQuestion(float delay)
+    private Action? _dealNext;
+
+    private void DealNext()
     {
-        yield return new WaitForSeconds(delay);
         isLoaded = false;
         StartGenerator();
     }

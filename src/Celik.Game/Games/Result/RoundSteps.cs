@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Celik.Engine;
@@ -45,5 +46,12 @@ public static class RoundSteps
     {
         totalCorrectAnswer++;
         return totalCurrentQuestion >= totalQuestion;
+    }
+
+    /// <summary>The last step of a question that was not the round's last: the pause, then the next deal.</summary>
+    public static IEnumerator NextQuestionAfter(float seconds, Action dealNext)
+    {
+        yield return new WaitForSeconds(seconds);
+        dealNext();
     }
 }
