@@ -33,7 +33,7 @@ public sealed class BenchDisplay : IDisposable
         {
             if (Taken(n)) continue;
             var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp")
-                { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false });
+            { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false });
             if (process == null) break;
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();

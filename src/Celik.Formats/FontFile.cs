@@ -66,10 +66,11 @@ public static class FontFile
         if (Slice(font, tables["hmtx"]).Length < 4 * metrics + 2 * (glyphs - metrics)) return "has its glyph metrics cut short";
         if (CmapProblem(Slice(font, tables["cmap"])) is { } cmap) return cmap;
         if (cff) return tables.ContainsKey("CFF ") || tables.ContainsKey("CFF2") ? null : "lacks its glyph outlines";
-        if (!tables.ContainsKey("loca") || !tables.ContainsKey("glyf")) return "lacks its glyph outlines";
+        if (!tables.TryGetValue("loca", out var locaTable) || !tables.TryGetValue("glyf", out var glyfTable))
+            return "lacks its glyph outlines";
         var longOffsets = BinaryPrimitives.ReadInt16BigEndian(head[50..]) == 1;
-        var loca = Slice(font, tables["loca"]);
-        var glyf = tables["glyf"].Length;
+        var loca = Slice(font, locaTable);
+        var glyf = glyfTable.Length;
         var size = longOffsets ? 4 : 2;
         if (loca.Length < size * (glyphs + 1)) return "has its glyph index cut short";
         uint previous = 0;

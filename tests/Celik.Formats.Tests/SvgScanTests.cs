@@ -60,7 +60,7 @@ public class SvgScanTests
 
         Assert.NotNull(problem);
         Assert.Contains(rule, problem);
-        Assert.DoesNotContain(problem, c => char.IsControl(c));
+        Assert.DoesNotContain(problem, char.IsControl);
     }
 
     [Fact]

@@ -24,8 +24,8 @@ internal sealed partial class PictureMaker(string contentFolder, TextWriter log)
     {
         var codes = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var yaml in Directory.EnumerateFiles(contentFolder, "*.yaml", SearchOption.AllDirectories))
-        foreach (Match m in TwemojiPath().Matches(File.ReadAllText(yaml)))
-            codes.Add(m.Groups[1].Value);
+            foreach (Match m in TwemojiPath().Matches(File.ReadAllText(yaml)))
+                codes.Add(m.Groups[1].Value);
         foreach (var item in scenes.Values.SelectMany(s => s).Where(i => !i.IsShape)) codes.Add(item.Code);
         return codes;
     }
@@ -134,12 +134,12 @@ internal sealed partial class PictureMaker(string contentFolder, TextWriter log)
         {
             if (fill.Count > 0)
                 foreach (var e in element.DescendantsAndSelf())
-                foreach (var name in new[] { "fill", "stroke" })
-                {
-                    var value = e.Attribute(name)?.Value.TrimStart('#').ToLowerInvariant();
-                    foreach (var (from, to) in fill)
-                        if (value == from) e.SetAttributeValue(name, "#" + to);
-                }
+                    foreach (var name in new[] { "fill", "stroke" })
+                    {
+                        var value = e.Attribute(name)?.Value.TrimStart('#').ToLowerInvariant();
+                        foreach (var (from, to) in fill)
+                            if (value == from) e.SetAttributeValue(name, "#" + to);
+                    }
             yield return element;
         }
     }

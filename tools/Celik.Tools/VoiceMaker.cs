@@ -121,7 +121,7 @@ internal sealed class VoiceMaker(string contentFolder, TextWriter log)
     /// <summary>Swaps the clip folders for the ones just made, so clips of texts no longer in the content go too.</summary>
     private void Replace(string staging)
     {
-        foreach (var folder in new[] { "voice" }.Concat(SlowSpeeds.Select(s => s.Folder)))
+        foreach (var folder in SlowSpeeds.Select(s => s.Folder).Prepend("voice"))
         {
             foreach (var sub in ClipFolders)
             {

@@ -128,7 +128,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     // A piece of a word clip: the file decoded and cut to its stretch, kept like any other effect.
     private static Sound LoadPiece(AudioClip piece)
     {
-        var wave = Raylib.LoadWave(piece.Path!);
+        var wave = Raylib.LoadWave(piece.Path);
         if (wave.SampleCount == 0) { Raylib.UnloadWave(wave); return default; }
         var frames = (int)wave.SampleCount; // raylib keeps the frame count in this field
         var first = (int)Math.Clamp(piece.Start * wave.SampleRate, 0, frames - 1);

@@ -158,7 +158,7 @@ public sealed class PictureCache : IDisposable
     {
         if (picture.Path is not string path || _broken.Contains(path)) return null;
         if (_sources.TryGetValue(path, out var known)) return known;
-        string? reason = _unreadable.TryGetValue(path, out var ahead) ? ahead : null;
+        var reason = _unreadable.TryGetValue(path, out var ahead) ? ahead : null;
         if (reason == null)
         {
             try

@@ -10,7 +10,7 @@ namespace Celik.Desktop.Startup;
 /// </summary>
 public sealed class CloseSignals : IDisposable
 {
-    private static volatile bool requested;
+    private static volatile bool _requested;
     private readonly List<PosixSignalRegistration> _registrations = new();
 
     private CloseSignals()
@@ -18,7 +18,7 @@ public sealed class CloseSignals : IDisposable
     }
 
     /// <summary>True once a signal has asked the app to close.</summary>
-    public static bool Requested => requested;
+    public static bool Requested => _requested;
 
     public static CloseSignals Register()
     {
@@ -31,8 +31,8 @@ public sealed class CloseSignals : IDisposable
 
     private static void Ask(PosixSignalContext context)
     {
-        if (requested) return;
-        requested = true;
+        if (_requested) return;
+        _requested = true;
         context.Cancel = true;
     }
 

@@ -11,13 +11,11 @@ public sealed class ConsoleLog : IDisposable
     private const long MaxFileBytes = 1_000_000;
     private readonly TextWriter? _out;
     private StreamWriter? _file;
-    private readonly string? _filePath;
 
     public ConsoleLog(TextWriter? output = null, string? filePath = null, bool trace = false)
     {
         _out = output;
         TraceEnabled = trace;
-        _filePath = filePath;
         if (filePath != null) OpenFile(filePath);
     }
 

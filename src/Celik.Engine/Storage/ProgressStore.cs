@@ -220,7 +220,7 @@ public sealed partial class ProgressStore : IDisposable
             StoredKind.Integer => e.Int,
             // SQLite has no NaN; it keeps a null under the Real kind instead, which reads back as NaN.
             StoredKind.Real => float.IsNaN(e.Real) ? DBNull.Value : (double)e.Real,
-            _ => (object)e.Text,
+            _ => e.Text,
         };
     }
 

@@ -30,7 +30,7 @@ public sealed class WordTaps : Component
     public GameObject? nextButton;
 
     /// <summary>The page whose words take taps: the scene's own page, or the book's page in view.</summary>
-    public PageController? PageInView => page != null ? page : BookController.Instance?.PageInView;
+    public PageController? PageInView => page ?? BookController.Instance?.PageInView;
 
     private Vector2 downAt;
     private bool pressed;

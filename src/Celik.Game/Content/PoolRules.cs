@@ -33,14 +33,14 @@ internal static class PoolRules
         string what)
     {
         for (var i = 0; i < shown.Count; i++)
-        for (var j = i + 1; j < shown.Count; j++)
-        {
-            var (a, b) = (shown[i], shown[j]);
-            if (a.Sentence.Picture.Name == b.Sentence.Picture.Name)
-                ctx.Problem(File, entry, $"{what} {a.Label} and {b.Label} show the same picture");
-            else if (string.Equals(a.Sentence.Text, b.Sentence.Text, StringComparison.OrdinalIgnoreCase))
-                ctx.Problem(File, entry, $"{what} {a.Label} and {b.Label} show the same text");
-        }
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i], shown[j]);
+                if (a.Sentence.Picture.Name == b.Sentence.Picture.Name)
+                    ctx.Problem(File, entry, $"{what} {a.Label} and {b.Label} show the same picture");
+                else if (string.Equals(a.Sentence.Text, b.Sentence.Text, StringComparison.OrdinalIgnoreCase))
+                    ctx.Problem(File, entry, $"{what} {a.Label} and {b.Label} show the same text");
+            }
     }
 
     public static void EnoughSamples(LoadContext ctx, string pool, int samples, int needed, string why)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net;
 using System.Text;
@@ -14,6 +15,7 @@ public static class ReportExport
 {
     public const string FolderName = "Celik";
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    private static readonly SearchValues<char> NeedsQuotes = SearchValues.Create(",\"\n\r");
 
     /// <summary>Where reports go: "Celik" in the Documents folder when there is one, else the data folder.</summary>
     public static string Folder(string? documents, string dataFolder) =>
@@ -54,7 +56,7 @@ public static class ReportExport
     public static string Cell(string text)
     {
         if (text.Length > 0 && "=+-@\t\r".Contains(text[0])) text = "'" + text;
-        return text.IndexOfAny(new[] { ',', '"', '\n', '\r' }) >= 0 ? "\"" + text.Replace("\"", "\"\"") + "\"" : text;
+        return text.AsSpan().IndexOfAny(NeedsQuotes) >= 0 ? "\"" + text.Replace("\"", "\"\"") + "\"" : text;
     }
 
     public static string Html(ParentReport report, string childName)

@@ -26,7 +26,7 @@ public static class PreloaderScene
         Ui.Label("Subtitle", canvas, new Vector3(0, 0.9f, 0), new Vector2(12, 1.0f), "Jom belajar membaca!", 0.9f, Palette.Ink);
 
         var bar = Ui.Panel("Loading Bar", canvas, new Vector3(0, -1.6f, 0), new Vector2(BarWidth + 0.3f, 0.9f), Palette.Card, 0.45f, Palette.CardEdge, 0.08f);
-        var fill = Ui.Panel("Fill", bar, Vector3.Zero, new Vector2(0.6f, 0.6f), Palette.Yellow, 0.3f).GetComponent<Panel>()!;
+        var fill = Ui.Panel("Fill", bar, Vector3.Zero, new Vector2(0.6f, 0.6f), Palette.Yellow, 0.3f).GetComponent<Panel>();
         var rider = Ui.Node("Rider", bar, new Vector3(-BarWidth / 2f, 1.1f, 0));
         OwlMascot.Add(rider, app, Vector3.Zero, 1.6f, firstDelay: 0.2f, every: 0.7f);
         Ui.Label("Loading", canvas, new Vector3(0, -2.8f, 0), new Vector2(8, 0.8f), "Memuatkan...", 0.65f, Palette.SoftInk);

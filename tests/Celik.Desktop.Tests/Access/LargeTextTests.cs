@@ -97,8 +97,8 @@ public class LargeTextTests
         });
         var data = new TheoryData<string, string, float>();
         foreach (var (scene, shown) in screens)
-        foreach (var size in new[] { 1f, 1.5f })
-            data.Add(scene, shown, size);
+            foreach (var size in new[] { 1f, 1.5f })
+                data.Add(scene, shown, size);
         return data;
     }
 

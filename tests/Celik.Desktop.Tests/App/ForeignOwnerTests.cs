@@ -62,7 +62,7 @@ public sealed class ForeignOwnerTests : IDisposable
     private static void Own(string path, int user, UnixFileMode mode)
     {
         File.SetUnixFileMode(path, mode);
-        Assert.Equal(0, System.Diagnostics.Process.Start("chown", $"{user}:{user} {path}")!.WaitForExitAsync().ContinueWith(_ => 0).Result);
+        Assert.Equal(0, System.Diagnostics.Process.Start("chown", $"{user}:{user} {path}").WaitForExitAsync().ContinueWith(_ => 0).Result);
     }
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -126,7 +126,7 @@ public sealed class ForeignOwnerTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(Data, "*.damaged-*"));
         using var after = ProgressStore.OpenToRead(Data, out var problem);
         Assert.True(after != null, problem);
-        Assert.Equal(Stars, after!.ReadInt("Total Star Collected"));
+        Assert.Equal(Stars, after.ReadInt("Total Star Collected"));
         Assert.True(after.Contains("Hat Skin Id 2"));
     }
 }

@@ -24,7 +24,7 @@ public sealed class XDisplay : IDisposable
         if (Name == null) Unavailable = $"Xvfb :{_number} did not start";
     }
 
-    private static readonly object Starting = new();
+    private static readonly Lock Starting = new();
 
     private static string? Start(string xvfb, out Process server, out int number)
     {

@@ -26,7 +26,7 @@ internal sealed class BookFixture
         int? lastFlippable = null)
     {
         BookFlip? book = null;
-        GameObject[] toggles = Array.Empty<GameObject>();
+        var toggles = Array.Empty<GameObject>();
         BookFixture? fixture = null;
         var scenes = new SceneList().Add("book", w =>
         {

@@ -7,10 +7,10 @@ public class SingleInstanceTests
 {
     private sealed class Keeper : Component
     {
-        private static Keeper? instance;
-        public static Keeper? Instance => instance is { IsAlive: true } ? instance : null;
+        private static Keeper? _instance;
+        public static Keeper? Instance => _instance is { IsAlive: true } ? _instance : null;
 
-        protected internal override void Awake() => instance = this;
+        protected internal override void Awake() => _instance = this;
     }
 
     [Fact]

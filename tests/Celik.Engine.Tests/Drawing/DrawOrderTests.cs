@@ -20,7 +20,7 @@ public class DrawOrderTests
         var panel = Text(w, "panel", layer: 2);
         Text(w, "on panel", panel);
         Text(w, "board");
-        var board = w.Find("board")!;
+        var board = w.Find("board");
         Text(w, "piece", board);
         Text(w, "overlay", layer: 5);
         Text(w, "under", layer: -1);

@@ -230,7 +230,7 @@ public class FocusRingTests
         w.Focus.Moved += go => steps.Add((Math.Round(host.Now - start, 3), go.Name));
         Assert.Equal("A", Focused(host));
         host.StepSeconds(6.01);
-        Assert.Equal(new[] { (2.0, (string?)"B"), (4.0, "C"), (6.0, "A") }, steps.Select(s => (Math.Round(s.At, 1), s.Stop)));
+        Assert.Equal(new (double, string?)[] { (2.0, "B"), (4.0, "C"), (6.0, "A") }, steps.Select(s => (Math.Round(s.At, 1), s.Stop)));
 
         host.PressKeys(Key.Tab, Key.Down, Key.Right);
         Assert.Equal("A", Focused(host));

@@ -19,9 +19,9 @@ public class KeysOnlyRoundTests
                      SceneNames.AyatGambar, SceneNames.GambarAyat, SceneNames.SuaraAyat,
                      SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar, SceneNames.SukuKata,
                  })
-        foreach (var committed in new[] { false, true })
-            // The test content has no syllable pool: that game is played on the committed one only.
-            if (committed || scene != SceneNames.SukuKata) data.Add(scene, committed);
+            foreach (var committed in new[] { false, true })
+                // The test content has no syllable pool: that game is played on the committed one only.
+                if (committed || scene != SceneNames.SukuKata) data.Add(scene, committed);
         return data;
     }
 

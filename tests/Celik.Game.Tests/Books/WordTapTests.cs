@@ -20,8 +20,6 @@ public sealed class WordTapTests
         return (book, store);
     }
 
-    private static WordTaps Taps(BookSceneFixture f) => f.Controller.GameObject.RequireComponent<WordTaps>();
-
     /// <summary>The first sentence of the page in view, and the world centre of its word <paramref name="index"/> as drawn.</summary>
     private static (WordHighlight Sentence, string Word, Vector3 At) WordOnPage(BookSceneFixture f, int index)
     {

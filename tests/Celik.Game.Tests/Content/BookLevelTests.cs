@@ -63,7 +63,7 @@ public class BookLevelTests
     [Fact]
     public void the_shelf_puts_the_books_in_order_of_level_keeping_their_list_order_within_a_level()
     {
-        Book B(string id, int level) => new(id, id, new Engine.Picture(id), Engine.Color.White, [], level);
+        static Book B(string id, int level) => new(id, id, new Engine.Picture(id), Engine.Color.White, [], level);
         var books = new[] { B("a", 2), B("b", 1), B("c", 3), B("d", 1), B("e", 2) };
 
         Assert.Equal([1, 3, 0, 4, 2], ShelfScene.ShelfOrder(books));

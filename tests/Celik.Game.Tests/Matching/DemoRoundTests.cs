@@ -16,8 +16,8 @@ public class DemoRoundTests
     {
         var data = new TheoryData<string, bool>();
         foreach (var scene in new[] { SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar })
-        foreach (var committed in new[] { false, true })
-            data.Add(scene, committed);
+            foreach (var committed in new[] { false, true })
+                data.Add(scene, committed);
         return data;
     }
 

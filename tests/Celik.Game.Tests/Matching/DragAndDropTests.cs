@@ -117,12 +117,12 @@ public class DragAndDropTests
         var d = OpenBoard();
         Assert.Equal(2, d.Distractors.Count);
         foreach (var distractor in d.Distractors)
-        foreach (var zone in d.Zones)
-        {
-            d.Host.Drag(distractor.GameObject, zone.GameObject.Position);
-            Assert.False(distractor.connected);
-            Assert.False(zone.connected);
-        }
+            foreach (var zone in d.Zones)
+            {
+                d.Host.Drag(distractor.GameObject, zone.GameObject.Position);
+                Assert.False(distractor.connected);
+                Assert.False(zone.connected);
+            }
         d.Host.StepSeconds(1);
         Assert.All(d.Distractors, c => Assert.True(MatchDriver.Resting(c)));
         Assert.Equal(3, d.Zones.Count);

@@ -35,7 +35,7 @@ public sealed class ProfilesTests : IDisposable
         host.StepSeconds(1);
         Assert.Contains(ChildPickerScene.TitleText, host.TextOnScreen);
         Assert.Contains("Siti", host.TextOnScreen);
-        Assert.Equal(2, host.World.FindObjectsOfType<Celik.Game.Shop.PlayerSkinController>().Count());
+        Assert.Equal(2, host.World.FindObjectsOfType<Celik.Game.Shop.PlayerSkinController>().Count);
 
         host.Tap("Canvas/Children/Child 2");
         Assert.True(host.StepUntil(() => host.World.ActiveSceneName == SceneNames.Home, 3));

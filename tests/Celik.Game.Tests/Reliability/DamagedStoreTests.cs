@@ -9,7 +9,6 @@ namespace Celik.Game.Tests.Reliability;
 /// <summary>The whole app started on a store in a bad state: it starts, keeps what it can and tells the grown-up once.</summary>
 public sealed class DamagedStoreTests : IDisposable
 {
-    private const string Table = "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; PRAGMA user_version = 1;";
     private readonly string _root = Directory.CreateTempSubdirectory("celik-damaged-").FullName;
     private readonly List<string> _lines = new();
     private readonly ConsoleLog _log = new();

@@ -23,7 +23,7 @@ public class RandomInputTests(ITestOutputHelper output)
         });
         var finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(4)));
         Assert.True(finished == run, $"a frame did not return within the time allowed (seed {seed}, event {monkey?.Events})");
-        if (run.Exception != null) throw new Exception($"the app threw (seed {seed}, event {monkey?.Events}, scene \"{monkey?.World.ActiveSceneName}\")", run.Exception);
+        if (run.Exception != null) throw new InvalidOperationException($"the app threw (seed {seed}, event {monkey?.Events}, scene \"{monkey?.World.ActiveSceneName}\")", run.Exception);
         var m = monkey!;
         output.WriteLine($"{m.Events} events, {m.Quits} quits; scenes: " + string.Join(", ", m.SceneVisits.Select(v => $"{v.Key} {v.Value}")));
         Assert.Empty(m.Failures);

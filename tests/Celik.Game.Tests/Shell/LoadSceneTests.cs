@@ -51,8 +51,8 @@ public class LoadSceneTests
         {
             "LoadLevel(name)" => () => loader.LoadLevel("second"),
             "LoadLevelWithDelay(name) with delay 0" => () => loader.LoadLevelWithDelay("second"),
-            "LoadLevelWithDelay() with delay 0" => () => loader.LoadLevelWithDelay(),
-            _ => () => loader.QuitApplicationWithDelay(),
+            "LoadLevelWithDelay() with delay 0" => loader.LoadLevelWithDelay,
+            _ => loader.QuitApplicationWithDelay,
         });
         var quits = call.StartsWith("Quit", StringComparison.Ordinal);
         Assert.Equal(frames, FramesUntil(host, () => quits ? host.World.QuitRequested : host.World.ActiveSceneName == "second"));

@@ -88,7 +88,7 @@ public static class ContentFileCheck
         }
         var bytes = BoundedFile.Read(file, cap, out var unreadable);
         if (bytes == null) return [(kind, $"the file {unreadable}")];
-        string? rule = extension switch
+        var rule = extension switch
         {
             ".png" => Prefixed(PngFile.Decode(bytes)),
             ".ttf" or ".otf" => Prefixed(FontFile.Problem(bytes)),

@@ -6,6 +6,7 @@ namespace Celik.Game.Games.AyatGambar;
 /// <summary>A sentence is shown; the child chooses its picture.</summary>
 public sealed class MiniGameAyatGambarController : QuestionCardRound<MiniGameAyatGambarController.SampleQuestion, AnswerSelectionAyatGambar>
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's behaviour names them")]
     public sealed record SampleQuestion(string strQuestion, Picture svgCorrectAnswer, IReadOnlyList<Picture> svgWrongAnswer, AudioClip clipAudio);
 
     private static MiniGameAyatGambarController? instance;

@@ -6,6 +6,7 @@ namespace Celik.Game.Games.GambarAyat;
 /// <summary>A picture is shown; the child chooses its sentence, shown exactly as written.</summary>
 public sealed class MiniGamesGambarAyatController : QuestionCardRound<MiniGamesGambarAyatController.SampleQuestion, AnswerSelectionGambarAyat>
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's behaviour names them")]
     public sealed record SampleQuestion(string correctAnswer, Picture picture, IReadOnlyList<string> wrongAnswer, AudioClip clipAudio);
 
     private static MiniGamesGambarAyatController? instance;

@@ -12,6 +12,7 @@ namespace Celik.Game.Games.PadankanAyatAyat;
 public sealed class MiniGamePadankanAyatAyat : MatchingRound
 {
     /// <summary>A sentence (without its final full stop), its card tint and its spoken clip.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's behaviour names them")]
     public sealed record SampleQuestion(string strAyat, Color colorBg, AudioClip audioAlphabet);
 
     private static MiniGamePadankanAyatAyat? instance;

@@ -12,6 +12,7 @@ namespace Celik.Game.Games.PadankanAyatGambar;
 public sealed class MiniGamePadankanAyatGambar : MatchingRound
 {
     /// <summary>A picture with its sentence word by word, distractor words, a tint per word, and the sentence spoken.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's behaviour names them")]
     public sealed record SampleQuestion(Picture svgPicture, string[] strWord, string[] strWrongWord, Color[] colorBg, AudioClip audioAlphabet);
 
     private static MiniGamePadankanAyatGambar? instance;

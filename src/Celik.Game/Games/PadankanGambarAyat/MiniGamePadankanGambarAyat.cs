@@ -12,6 +12,7 @@ namespace Celik.Game.Games.PadankanGambarAyat;
 public sealed class MiniGamePadankanGambarAyat : MatchingRound
 {
     /// <summary>A sentence (without its final full stop) with its picture, card tint and spoken clip.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's behaviour names them")]
     public sealed record SampleQuestion(string strAyat, Picture svgPicture, Color colorBg, AudioClip audioAlphabet);
 
     private static MiniGamePadankanGambarAyat? instance;

@@ -70,7 +70,7 @@ public static class FreeBoardScene
         controller.star = result.star;
         // No stars on this board's panel, not even empty ones: in their place it says that every pair is right.
         foreach (var star in result.star) star.Parent?.SetActive(false);
-        Ui.Label("All Right", result.panelGameOver!, new Vector3(0, 0.35f, 0), new Vector2(9f, 1.6f), AllRightText, 1.1f, Palette.Teal);
+        Ui.Label("All Right", result.panelGameOver, new Vector3(0, 0.35f, 0), new Vector2(9f, 1.6f), AllRightText, 1.1f, Palette.Teal);
         var show = go.AddComponent<FreeBoardShow>();
         show.board = controller;
         show.panelBackdrop = result.panelBackdrop;

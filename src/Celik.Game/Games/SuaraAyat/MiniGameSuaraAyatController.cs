@@ -10,6 +10,7 @@ namespace Celik.Game.Games.SuaraAyat;
 /// </summary>
 public sealed class MiniGameSuaraAyatController : MultipleChoiceRound<MiniGameSuaraAyatController.SampleQuestion, AnswerSelectionSuaraAyat>
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the game's behaviour names them")]
     public sealed record SampleQuestion(string correctAnswer, AudioClip clipAudio, IReadOnlyList<string> wrongAnswer);
 
     private static MiniGameSuaraAyatController? instance;
