@@ -2,16 +2,22 @@ using System.Diagnostics;
 using System.Globalization;
 using Celik.Bench;
 using Celik.Game.Content;
-using Celik.Game.Scenes;
-using Celik.Game.Shell;
 
+// dotnet run -c Release --project bench/Celik.Bench [-- OPTIONS] [CONTENT]
+//   (nothing)         the goals table (the desktop app beside a bare window), then the headless tables
+//   --quick           one run of each desktop figure, shorter
+//   --runs N          N interleaved runs of each desktop figure (default 3)
+//   --headless-only   only the headless tables; --desktop-only only the desktop part
+//   soak [HOURS]      the long run on the headless host (default 4 h of game time)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-var soak = args.Length > 0 && args[0] == "soak";
-if (soak) args = args[1..];
-var soakHours = soak && args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 4.0;
-if (soak && args.Length > 0) args = args[1..];
-var folder = ContentLocator.Find(args.Length > 0 ? args[0] : null)
-    ?? throw new InvalidOperationException("the content folder was not found; pass it as the first argument");
+var options = BenchOptions.Parse(args, out var usage);
+if (options == null)
+{
+    Console.Error.WriteLine(usage);
+    return 2;
+}
+var folder = ContentLocator.Find(options.ContentFolder)
+    ?? throw new InvalidOperationException("the content folder was not found; pass it as the last argument");
 
 var loadWatch = Stopwatch.StartNew();
 var content = ContentLoader.Load(folder, out var problems);
@@ -21,43 +27,81 @@ if (content == null)
     foreach (var p in problems) Console.Error.WriteLine(p);
     return 1;
 }
+if (options.SoakHours is double hours) return SoakBench.Run(content, hours, Console.Out);
 
-if (soak) return SoakBench.Run(content, soakHours, Console.Out);
-
-// The check reads every file whole (each SVG parsed, each PNG and clip decoded): far more than a start does.
-var checkWatch = Stopwatch.StartNew();
-var checkExit = ContentCheck.Run(folder, TextWriter.Null);
-checkWatch.Stop();
-
-var app = new AppServices(content, new InstantWarmup());
-var demoApp = app with { Demo = true };
-var scenes = SceneCatalog.Create(app).Names.ToArray();
-
-Console.WriteLine($"Celik bench — {Environment.ProcessorCount} cores, .NET {Environment.Version}, {RuntimeInfo()}");
-Console.WriteLine($"content load (clips and pictures read): {loadWatch.Elapsed.TotalMilliseconds:F1} ms");
-Console.WriteLine($"content check (every file read whole, --check-content): {checkWatch.Elapsed.TotalMilliseconds:F0} ms, exit {checkExit}");
-Console.WriteLine();
-Console.WriteLine("| scene | load ms | frame median ms | frame p99 ms | bytes / steady frame | bytes in busiest frame | objects |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
-foreach (var name in scenes)
+var wall = Stopwatch.StartNew();
+var loadAtStart = MachineFacts.LoadAverage();
+var headless = new StringWriter();
+if (!options.DesktopOnly)
 {
-    SceneBench.Measure(app, name); // first pass warms up the JIT for this scene's code
-    var c = SceneBench.Measure(app, name);
-    Console.WriteLine($"| {c.Scene} | {c.LoadMs:F2} | {c.MedianMs:F3} | {c.P99Ms:F3} | {c.BytesPerFrame:F1} | {c.BusiestFrameBytes} | {c.Objects} |");
+    Console.Error.WriteLine("headless tables …");
+    HeadlessTables.Write(headless, folder, content, loadWatch.Elapsed.TotalMilliseconds);
 }
 
-Console.WriteLine();
-Console.WriteLine("| game round (built-in player) | wall ms | game s | 3 stars paid | bytes in busiest frame |");
-Console.WriteLine("|---|---:|---:|---|---:|");
-foreach (var game in new[] { SceneNames.AyatGambar, SceneNames.GambarAyat, SceneNames.SuaraAyat,
-             SceneNames.PadankanGambarAyat, SceneNames.PadankanAyatAyat, SceneNames.PadankanAyatGambar })
+var rows = new List<GoalRow>();
+var notes = new List<string>();
+var details = new StringWriter();
+var facts = new List<string>();
+if (!options.HeadlessOnly)
 {
-    RoundBench.Measure(demoApp, game);
-    var (wall, seconds, paid, busiest) = RoundBench.Measure(demoApp, game);
-    Console.WriteLine($"| {game} | {wall:F0} | {seconds:F0} | {(paid ? "yes" : "no")} | {busiest} |");
+    var root = Path.GetDirectoryName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar))!;
+    var desktop = DesktopPart.Run(root, folder, options.Plan, Console.Error, facts, details);
+    rows.AddRange(desktop.Rows);
+    notes.AddRange(desktop.Notes);
 }
 
-DesktopBench.Run(Console.Out, folder);
+Console.WriteLine("# Celik bench");
+Console.WriteLine();
+Console.WriteLine($"- machine: {MachineFacts.Processor()}, {MachineFacts.Memory()}, {MachineFacts.System()}");
+Console.WriteLine($"- load average at start: {loadAtStart}; at the end: {MachineFacts.LoadAverage()}; {wall.Elapsed.TotalMinutes:F1} min in all");
+foreach (var f in facts) Console.WriteLine("- " + f);
+if (rows.Count > 0)
+{
+    Console.WriteLine();
+    GoalTable.Write(Console.Out, rows);
+    Console.WriteLine();
+    foreach (var n in notes) Console.WriteLine(n);
+}
+Console.Write(details.ToString());
+if (!options.DesktopOnly)
+{
+    Console.WriteLine();
+    Console.Write(headless.ToString());
+}
 return 0;
 
-static string RuntimeInfo() => $"{System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}";
+/// <summary>The bench's command line.</summary>
+internal sealed record BenchOptions(string? ContentFolder, double? SoakHours, DesktopPlan Plan, bool HeadlessOnly, bool DesktopOnly)
+{
+    public static BenchOptions? Parse(string[] args, out string usage)
+    {
+        usage = "usage: Celik.Bench [--quick] [--runs N] [--headless-only | --desktop-only] [CONTENT]  |  Celik.Bench soak [HOURS] [CONTENT]";
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            var rest = args[1..];
+            var hours = 4.0;
+            if (rest.Length > 0 && double.TryParse(rest[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var h))
+            {
+                hours = h;
+                rest = rest[1..];
+            }
+            return rest.Length <= 1 ? new BenchOptions(rest.FirstOrDefault(), hours, DesktopPlan.Full, true, false) : null;
+        }
+        var plan = DesktopPlan.Full;
+        var (headlessOnly, desktopOnly) = (false, false);
+        string? content = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--quick": plan = DesktopPlan.Quick with { Runs = plan == DesktopPlan.Full ? DesktopPlan.Quick.Runs : plan.Runs }; break;
+                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: plan = plan with { Runs = n }; i++; break;
+                case "--headless-only": headlessOnly = true; break;
+                case "--desktop-only": desktopOnly = true; break;
+                case var a when !a.StartsWith("--", StringComparison.Ordinal) && content == null: content = a; break;
+                default: return null;
+            }
+        }
+        return headlessOnly && desktopOnly ? null : new BenchOptions(content, null, plan, headlessOnly, desktopOnly);
+    }
+}
