@@ -4,15 +4,15 @@ using Celik.Game.Scenes;
 namespace Celik.Bench;
 
 /// <summary>How much of the desktop part to run: the number of interleaved runs and how long each CPU figure is measured.</summary>
-public sealed record DesktopPlan(int Runs, double PlaySeconds, double BareRedrawSeconds, double TourSeconds)
+public sealed record DesktopPlan(int Runs, double PlaySeconds, double BareRedrawSeconds, double TourSeconds, bool PlayTwice)
 {
     /// <summary>Home is watched from the start to this second: CPU-seconds up to <see cref="FirstSeconds"/>, then the still share from <see cref="StillFrom"/>.</summary>
     public const double HomeSeconds = 30;
     public const double FirstSeconds = 20;
     public const double StillFrom = 5;
 
-    public static DesktopPlan Full { get; } = new(3, 20, 10, 2);
-    public static DesktopPlan Quick { get; } = new(1, 10, 5, 2);
+    public static DesktopPlan Full { get; } = new(3, 20, 10, 2, PlayTwice: true);
+    public static DesktopPlan Quick { get; } = new(1, 10, 5, 2, PlayTwice: false);
 }
 
 /// <summary>Everything a desktop measurement needs: the builds, the display, and the arguments every launch of the app gets.</summary>

@@ -10,7 +10,8 @@ public static class DesktopPart
 {
     public sealed record Result(List<GoalRow> Rows, List<string> Notes);
 
-    public static Result Run(string root, string contentFolder, DesktopPlan plan, TextWriter progress, List<string> facts, TextWriter details)
+    public static Result Run(string root, string contentFolder, IReadOnlyList<string> scenes, DesktopPlan plan, TextWriter progress,
+        List<string> facts, TextWriter details)
     {
         var rows = new List<GoalRow>();
         var notes = new List<string>();
@@ -44,7 +45,10 @@ public static class DesktopPart
             rows.AddRange(desktop.Rows);
             notes.AddRange(desktop.Notes);
 
-            rows.AddRange(AllocationBench.Rows(context, desktop.Samples, plan));
+            var allocations = AllocationBench.Rows(context, scenes, plan.PlayTwice, notes).ToList();
+            // A bare window's frame allocates nothing either: its figure beside the steady frame's.
+            allocations[0] = allocations[0] with { Bare = desktop.Samples.Show("bare.redraw.bytes.frame", "F0", " B") };
+            rows.AddRange(allocations);
 
             // Growth with thirty times the content: the time to home ready and the memory at home, 1× beside 30×.
             rows.Add(GoalRow.NotMeasured("growth: home ready to touch, 30× content beside 1×", "≤ +10 %", "no content generator yet"));

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Celik.Bench;
 using Celik.Game.Content;
+using Celik.Game.Scenes;
+using Celik.Game.Shell;
 
 // dotnet run -c Release --project bench/Celik.Bench [-- OPTIONS] [CONTENT]
 //   (nothing)         the goals table (the desktop app beside a bare window), then the headless tables
@@ -45,7 +47,8 @@ var facts = new List<string>();
 if (!options.HeadlessOnly)
 {
     var root = Path.GetDirectoryName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar))!;
-    var desktop = DesktopPart.Run(root, folder, options.Plan, Console.Error, facts, details);
+    var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup())).Names.ToArray();
+    var desktop = DesktopPart.Run(root, folder, scenes, options.Plan, Console.Error, facts, details);
     rows.AddRange(desktop.Rows);
     notes.AddRange(desktop.Notes);
 }
