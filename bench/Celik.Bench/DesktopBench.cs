@@ -11,7 +11,7 @@ public sealed record DesktopPlan(int Runs, double PlaySeconds, double BareRedraw
     public const double FirstSeconds = 20;
     public const double StillFrom = 5;
 
-    public static DesktopPlan Full { get; } = new(3, 20, 10, 2, PlayTwice: true);
+    public static DesktopPlan Full { get; } = new(3, 15, 8, 2, PlayTwice: true);
     public static DesktopPlan Quick { get; } = new(1, 10, 5, 2, PlayTwice: false);
 }
 
@@ -45,7 +45,8 @@ public static class DesktopBench
 
     public sealed record Result(List<GoalRow> Rows, List<string> Notes, Samples Samples, string? Renderer);
 
-    public static Result Run(DesktopContext context, DesktopPlan plan)
+    /// <summary>Runs every measurement; <paramref name="besideTour"/> runs while the tour does (counts that need no quiet machine).</summary>
+    public static Result Run(DesktopContext context, DesktopPlan plan, Action besideTour)
     {
         var s = new Samples();
         var notes = new List<string>();
@@ -60,7 +61,7 @@ public static class DesktopBench
         {
             context.Say($"desktop: run {run} of {plan.Runs} …");
             Home(context, s);
-            renderer ??= BareStill(context, s);
+            renderer = BareStill(context, s) ?? renderer;
             Play(context, s, "choice", plan.PlaySeconds, "--scene", ChoiceGame, "--demo", "--demo-rounds", "9");
             Play(context, s, "matching", plan.PlaySeconds, "--scene", MatchingGame, "--demo", "--demo-rounds", "9");
             Play(context, s, "book", plan.PlaySeconds, "--scene", Book);
@@ -76,7 +77,12 @@ public static class DesktopBench
 
         context.Say($"desktop: a tour of every scene ({plan.TourSeconds.ToString(CultureInfo.InvariantCulture)} s each) …");
         using (var p = DesktopProcess.Start(b.App, context.Display, [.. context.Common, "--tour", plan.TourSeconds.ToString(CultureInfo.InvariantCulture)]))
-            s.Add("tour.peak", p.PeakUntilExit(TimeSpan.FromMinutes(4)) / 1024.0);
+        {
+            // Its peak is its own, whatever runs beside it.
+            var peak = Task.Run(() => p.PeakUntilExit(TimeSpan.FromMinutes(4)));
+            besideTour();
+            s.Add("tour.peak", peak.Result / 1024.0);
+        }
 
         var rows = Rows(s, plan);
         notes.Add($"Each CPU figure is the process's utime + stime (every thread, llvmpipe's included) over wall time, as % of one core; "

@@ -37,15 +37,17 @@ public static class DesktopPart
         {
             var context = new DesktopContext(builds, display.Name, data, contentFolder, progress);
             var glx = MachineFacts.GlxRenderer(display.Name);
-            var desktop = DesktopBench.Run(context, plan);
+            var allocations = new List<GoalRow>();
+            var allocationNotes = new List<string>();
+            var desktop = DesktopBench.Run(context, plan, () => allocations.AddRange(AllocationBench.Rows(context, scenes, plan.PlayTwice, allocationNotes)));
             facts.Add($"display {display.Name}: {display.Note}; renderer: {glx ?? desktop.Renderer ?? "unknown"}"
                       + (glx == null ? " (as the bare window's OpenGL context names it; no glxinfo)" : " (glxinfo)"));
             facts.Add($"app: {builds.App}, {builds.Note}; JIT build: {builds.JitApp}; bare window: {builds.Bare}");
             facts.Add($"runs: {plan.Runs}, interleaved; every launch with --mute and one data folder of the bench's own");
             rows.AddRange(desktop.Rows);
             notes.AddRange(desktop.Notes);
+            notes.AddRange(allocationNotes);
 
-            var allocations = AllocationBench.Rows(context, scenes, plan.PlayTwice, notes).ToList();
             // A bare window's frame allocates nothing either: its figure beside the steady frame's.
             allocations[0] = allocations[0] with { Bare = desktop.Samples.Show("bare.redraw.bytes.frame", "F0", " B") };
             rows.AddRange(allocations);
