@@ -109,7 +109,7 @@ public static class DesktopBench
             new($"CPU-seconds in the first {DesktopPlan.FirstSeconds:F0} s (a normal start)", s.Show("home.first.cpus", "F2", " s"),
                 s.Show("bare.first.cpus", "F2", " s"), "≤ 3 s", Met(s, "home.first.cpus", v => v <= 3)),
             new("home ready to touch, the preloader's authored delay aside (published build)", s.Show("startup.published", "F0", " ms"),
-                s.Show("bare.first.frame", "F0", " ms") + " (first frame)", "< 600 ms", Met(s, "startup.published", v => v < 600)),
+                "first frame " + s.Show("bare.first.frame", "F0", " ms"), "< 600 ms", Met(s, "startup.published", v => v < 600)),
             new($"peak resident memory after every scene (--tour {plan.TourSeconds.ToString(CultureInfo.InvariantCulture)})", s.Show("tour.peak", "F1", " MB"),
                 s.Show(barePeak, "F1", " MB"), double.IsNaN(bareMb) ? "≤ bare + 20 MB" : $"≤ bare + 20 MB ({bareMb + 20:F1} MB)",
                 Met(s, "tour.peak", v => !double.IsNaN(bareMb) && v <= bareMb + 20)),
