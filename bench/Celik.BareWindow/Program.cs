@@ -14,7 +14,7 @@ var beforeMainMs = Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().Start
                                - Stopwatch.GetElapsedTime(mainReached).TotalMilliseconds);
 var seconds = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 3.0;
 var still = args.Contains("--still");
-const double FrameSeconds = 1.0 / 60;
+const double frameSeconds = 1.0 / 60;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.None);
 Raylib.InitWindow(1280, 720, "bare window");
@@ -52,7 +52,7 @@ while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
     if (frames == 10) allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
     else if (frames > 10) counted++;
     // Paced by a plain sleep (raylib's own wait spins through the end of each frame).
-    var left = FrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
+    var left = frameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
     if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
 }
 var perFrame = counted > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedFrom) / (double)counted : 0;

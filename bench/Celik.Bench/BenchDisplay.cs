@@ -94,7 +94,8 @@ public sealed partial class BenchDisplay : IDisposable
         {
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero) return false;
-            XCloseDisplay(handle);
+            // XCloseDisplay's result is always 0; the display answered.
+            _ = XCloseDisplay(handle);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -129,8 +129,9 @@ public sealed partial class DesktopProcess : IDisposable
     public void Stop()
     {
         if (_process.HasExited) return;
-        if (OperatingSystem.IsLinux()) Kill(_process.Id, SigTerm);
-        if (!_process.WaitForExit(TimeSpan.FromSeconds(10))) _process.Kill();
+        // A signal that could not be sent (the process just ended) is covered by the kill below.
+        var signalled = OperatingSystem.IsLinux() && Kill(_process.Id, SigTerm) == 0;
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(signalled ? 10 : 0))) _process.Kill();
         _process.WaitForExit();
     }
 
