@@ -13,6 +13,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Clips longer than this are streamed, never decoded whole into memory.</summary>
     public const float LongestDecodedClip = 15f;
 
+    /// <summary>A stream's buffers, in sample frames: two of about 90 ms each, so that feeding it
+    /// <see cref="StreamFeedSeconds"/> apart, as a resting window does, never lets it run dry.</summary>
+    private const int StreamBufferFrames = 4096;
+    private const double StreamFeedSeconds = 1.0 / 30;
+
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = new();
@@ -20,7 +25,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly ConsoleLog _log;
     private int _next = 1;
 
-    private readonly record struct Voice(Sound Alias, Music Stream, bool IsStream);
+    private readonly record struct Voice(Sound Alias, Music Stream, bool IsStream, long StartedAt = 0, float Length = 0);
 
     private RaylibAudioDevice(ConsoleLog log) => _log = log;
 
@@ -28,7 +33,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public static IAudioDevice Open(ConsoleLog log)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            return new RaylibAudioDevice(log);
+        }
         log.Line("No sound card found; playing silently.");
         return new SilentAudioDevice();
     }
@@ -60,7 +69,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             var alias = Raylib.LoadSoundAlias(sound);
             Raylib.SetSoundVolume(alias, volume);
             Raylib.PlaySound(alias);
-            voice = new Voice(alias, default, false);
+            voice = new Voice(alias, default, false, System.Diagnostics.Stopwatch.GetTimestamp(), clip.Length);
         }
         var id = _next++;
         _voices[id] = voice;
@@ -81,6 +90,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && Playing(v);
+
+    /// <summary>A stream is fed every <see cref="StreamFeedSeconds"/>; a sound is looked at again when it should have ended.</summary>
+    public double NextChangeIn()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var (_, v) in _voices)
+        {
+            var left = v.IsStream ? StreamFeedSeconds
+                : v.Length - System.Diagnostics.Stopwatch.GetElapsedTime(v.StartedAt).TotalSeconds;
+            soonest = Math.Min(soonest, Math.Max(0, left));
+        }
+        return soonest;
+    }
 
     public void Update(float deltaTime)
     {

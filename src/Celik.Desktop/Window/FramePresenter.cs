@@ -44,6 +44,7 @@ public sealed class FramePresenter : IDisposable
     private readonly WindowPresenter _window;
     private double _lastTouched;
     private double _lastShown;
+    private bool _held;
     private bool _heapTuned;
 
     /// <param name="parts">The display's copy of a part of the back buffer, null where it has none.</param>
@@ -67,8 +68,9 @@ public sealed class FramePresenter : IDisposable
         world.Draw(_redraw.Recording);
         var focused = Raylib.IsWindowFocused();
         if (touched) _lastTouched = seconds;
-        var show = screenshot != null || _window.Settling || (_redraw.NeedsDrawing(width, height, focused, seconds)
-            && !CalmFrameWaits(world.Camera, width, height, seconds));
+        var needed = _redraw.NeedsDrawing(width, height, focused, seconds);
+        _held = needed && CalmFrameWaits(world.Camera, width, height, seconds);
+        var show = screenshot != null || _window.Settling || (needed && !_held);
         if (!show)
         {
             // Sounds are fed in the world's step; the drawing is what an idle screen would otherwise spend its CPU on.
@@ -91,6 +93,13 @@ public sealed class FramePresenter : IDisposable
         }
         return screenshot == null ? Presented.Shown : written ? Presented.ScreenshotWritten : Presented.ScreenshotFailed;
     }
+
+    /// <summary>
+    /// Seconds from <paramref name="seconds"/> until a frame must be shown even if the world does not change: a calm
+    /// frame held back, the window settling at a new size, the once-a-second repaint.
+    /// </summary>
+    public double NextShowIn(double seconds) => _window.Settling ? 0
+        : Math.Max(0, _lastShown + (_held ? 1.0 / CalmFramesPerSecond : RedrawDecision.LongestWithoutDrawing) - seconds);
 
     /// <summary>
     /// True when a frame that differs from the one on screen may still wait: nobody has touched the app for

@@ -24,6 +24,9 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     private const double FramesPerSecond = 60;
+    /// <summary>Frames in a row in which nothing moved and nobody touched the app before it rests: a part of the game
+    /// that follows another (a collider that follows a tween) catches up in the frame after.</summary>
+    private const int QuietFramesBeforeRest = 3;
 
     private readonly LaunchOptions _options;
     private readonly StartupReport? _report;
@@ -142,7 +145,10 @@ public sealed class WindowHost : IDisposable
         var demo = session.CreateDemoPlayer();
         var milestones = _report == null ? null : new StartupMilestones(_report, session.FirstScene == CelikApp.FirstScene);
         var window = DisplayCheck.Connection == IntPtr.Zero ? 0 : Celik.Desktop.Window.X11.Xlib.FindOwnWindow(DisplayCheck.Connection);
-        var input = new WindowInput(RawButtons.TryOpen(DisplayCheck.Connection, window));
+        var raw = RawButtons.TryOpen(DisplayCheck.Connection, window);
+        var input = new WindowInput(raw);
+        // Resting needs every press to wake it, which the raw buttons' connection gives.
+        var events = raw == null ? null : XEventWait.TryOpen(DisplayCheck.Connection, window);
         XFailures.Install(session.Log, window, SubBufferCopy.CurrentDrawable(), () =>
         {
             world.Quit();
@@ -151,6 +157,7 @@ public sealed class WindowHost : IDisposable
         using var frames = new FramePresenter(renderer, SubBufferCopy.TryOpen());
         var pacer = new FramePacer(FramesPerSecond);
         var last = Stopwatch.GetTimestamp();
+        var (quiet, resting) = (0, false);
         while (!world.QuitRequested)
         {
             // The close button, a close signal and a window destroyed from outside end the game the same way.
@@ -181,7 +188,15 @@ public sealed class WindowHost : IDisposable
             if (presented == Presented.ScreenshotFailed) session.Log.Line($"The screenshot could not be written to {screenshot}.");
             if (shoot) return presented == Presented.ScreenshotWritten ? 0 : CommandLine.UsageError;
 
-            pacer.Wait();
+            // Nothing moving and nothing due: sleep until the next timed change or the next event instead of waking
+            // every frame. The built-in player, the tour and a screenshot to come keep the frames coming.
+            var next = world.NextChangeIn();
+            quiet = next > pacer.FrameSeconds && !frame.Touched ? quiet + 1 : 0;
+            var rest = quiet >= QuietFramesBeforeRest && events != null && demo == null && tour == null && screenshot == null
+                ? Math.Min(next, frames.NextShowIn(Stopwatch.GetElapsedTime(0, now).TotalSeconds)) : 0;
+            if (rest > pacer.FrameSeconds && !resting) session.Log.Trace("window resting");
+            resting = rest > pacer.FrameSeconds;
+            if (pacer.Wait(rest, events)) (quiet, resting) = (0, false);
         }
         if (screenshot != null) session.Log.Line("The game ended before the screenshot was due; no screenshot was taken.");
         return 0;

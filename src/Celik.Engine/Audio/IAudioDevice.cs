@@ -11,6 +11,12 @@ public interface IAudioDevice
     bool IsPlaying(int voice);
     /// <summary>Called once per frame with the frame time (streams music, ends finished voices).</summary>
     void Update(float deltaTime);
+
+    /// <summary>
+    /// Seconds until <see cref="Update"/> is next needed: when a voice ends (or 0 when that is not known), or when a
+    /// stream wants more sound; infinity with nothing playing.
+    /// </summary>
+    double NextChangeIn();
 }
 
 /// <summary>
@@ -55,6 +61,18 @@ public sealed class SilentAudioDevice : IAudioDevice
         foreach (var v in _voices)
             if (v.Id == voice) return true;
         return false;
+    }
+
+    /// <summary>A looping voice never ends; any other ends when its time has run out.</summary>
+    public double NextChangeIn()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var v in _voices)
+        {
+            if (v.StartedThisFrame) return 0;
+            if (!v.Loop) soonest = Math.Min(soonest, Math.Max(0, v.Remaining));
+        }
+        return soonest;
     }
 
     public void Update(float deltaTime)

@@ -51,6 +51,33 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Seconds from now until this component next changes anything by itself, with nobody touching the screen: 0
+    /// while it changes something every frame, the time to its next timed step, or infinity when only input or
+    /// another part of the world can change it. A component that has its own <see cref="Update"/> or
+    /// <see cref="LateUpdate"/> and does not say is taken to change every frame.
+    /// </summary>
+    protected internal virtual double NextChangeIn() => UpdatesEveryFrame ? 0 : double.PositiveInfinity;
+
+    private bool UpdatesEveryFrame
+    {
+        get
+        {
+            if (_updates == 0) _updates = UpdatingTypes.GetOrAdd(GetType(), static t => Overrides(t)) ? (sbyte)1 : (sbyte)-1;
+            return _updates > 0;
+        }
+    }
+    private sbyte _updates;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> UpdatingTypes = new();
+
+    private static bool Overrides(Type type)
+    {
+        const System.Reflection.BindingFlags instanceMembers = System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        return type.GetMethod(nameof(Update), instanceMembers, Type.EmptyTypes)?.DeclaringType != typeof(Component)
+            || type.GetMethod(nameof(LateUpdate), instanceMembers, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    }
+
     /// <summary>Starts a timed sequence. Its first step runs now, inside this call, up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);
 

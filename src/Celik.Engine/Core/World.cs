@@ -34,6 +34,9 @@ public sealed class World
     private bool _building;
     private int _drawCounter;
     private string? _requestedScene;
+    private double _restUntil = double.NegativeInfinity;
+    /// <summary>The frame's own time in the step that ends a rest.</summary>
+    private const float RestedFrame = 1f / 60f;
 
     private readonly record struct DrawItem(int Layer, int Sequence, Renderer Renderer);
 
@@ -384,6 +387,16 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds, without drawing.</summary>
     public void Step(float deltaTime)
     {
+        // After a rest that nothing was due in, the time rested passes with no frame, up to the next change, and this
+        // frame counts a frame's time from there: what starts now (a move on the owl's beat) starts as it would at 60
+        // frames a second, and a stall past the change still counts at most the longest frame.
+        var rested = Math.Min(deltaTime - RestedFrame, _restUntil - Clock.Now);
+        if (rested > 0)
+        {
+            Clock.Rest(rested);
+            deltaTime -= (float)rested;
+        }
+        _restUntil = double.NegativeInfinity;
         Clock.Advance(deltaTime);
         Focus.Route(Input);
         _pointer.Route(this);
@@ -416,6 +429,35 @@ public sealed class World
             PerformLoad(name);
         }
         BuildDrawList();
+    }
+
+    /// <summary>
+    /// Seconds from now until the world next changes by itself, with nobody touching it: 0 while anything moves or
+    /// something waits for the next frame (a tween, a burst, a sequence waiting a frame or 0 s, a component to
+    /// start, a removal, a scene to load, the pointer held, a sound to be fed), the time to the next timed change
+    /// (a sequence's wait, a timed removal, a component's timer, the switch scan), or infinity when only input can
+    /// change it. A host may sleep that long before the next <see cref="Step"/>, which then counts all the time slept.
+    /// </summary>
+    public double NextChangeIn()
+    {
+        var soonest = Soonest();
+        _restUntil = Clock.Now + soonest;
+        return soonest;
+    }
+
+    private double Soonest()
+    {
+        if (_requestedScene != null || _newComponents.Count > 0 || _toRemove.Count > 0 || Input.PointerHeld) return 0;
+        var soonest = Math.Min(Coroutines.NextResumeIn(), Math.Min(Focus.NextScanIn(), Audio.NextChangeIn()));
+        for (var i = 0; i < _timedRemovals.Count && soonest > 0; i++)
+            if (!_timedRemovals[i].Target.IsDestroyed) soonest = Math.Min(soonest, Math.Max(0, _timedRemovals[i].At - Clock.Now));
+        for (var i = 0; i < _components.Count && soonest > 0; i++)
+        {
+            var c = _components[i];
+            if (!c.Enabled || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            soonest = c.Started ? Math.Min(soonest, Math.Max(0, c.NextChangeIn())) : 0;
+        }
+        return soonest;
     }
 
     private void RunStarts()

@@ -83,6 +83,8 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    protected internal override double NextChangeIn() => IsFinished ? double.PositiveInfinity : 0;
+
     protected internal override void LateUpdate()
     {
         if (IsFinished) return;

@@ -44,6 +44,9 @@ public sealed class FocusRing
     }
     private float _scanSeconds;
 
+    /// <summary>Seconds until the switch scan's next step; infinity with the scan off.</summary>
+    internal double NextScanIn() => _scanSeconds > 0 ? Math.Max(0, _nextScanAt - _world.Clock.Now) : double.PositiveInfinity;
+
     /// <summary>True while something is held by keys (a lifted card): only <see cref="Hold"/>'s stops count.</summary>
     public bool Holding => _holdOnly != null;
     private Predicate<GameObject>? _holdOnly;

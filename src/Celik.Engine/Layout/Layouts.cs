@@ -8,6 +8,9 @@ public sealed class RowLayout : Component
     public float Spacing { get; set; } = 2f;
     public bool Vertical { get; set; }
 
+    /// <summary>Places the children as they are: only a child shown, hidden, added or removed moves the others.</summary>
+    protected internal override double NextChangeIn() => double.PositiveInfinity;
+
     protected internal override void LateUpdate()
     {
         var children = GameObject.Children;
@@ -33,6 +36,9 @@ public sealed class GridLayout : Component
 {
     public int Columns { get; set; } = 3;
     public Vector2 Cell { get; set; } = new(2f, 2f);
+
+    /// <summary>Places the children as they are: only a child shown, hidden, added or removed moves the others.</summary>
+    protected internal override double NextChangeIn() => double.PositiveInfinity;
 
     protected internal override void LateUpdate()
     {

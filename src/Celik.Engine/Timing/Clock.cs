@@ -15,6 +15,9 @@ public sealed class Clock
     public float SmoothDelta { get; private set; }
     public long Frame { get; private set; }
 
+    /// <summary>Moves the time on with no frame: a rest in which nothing was due.</summary>
+    internal void Rest(double seconds) => Now += seconds;
+
     internal void Advance(float seconds)
     {
         var dt = Math.Clamp(seconds, 0f, MaxFrameTime);

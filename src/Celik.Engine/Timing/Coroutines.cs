@@ -70,6 +70,21 @@ public sealed class CoroutineScheduler
         _running.RemoveAll(static c => c.IsFinished);
     }
 
+    /// <summary>Seconds until the first running sequence resumes: 0 for one waiting a frame (or 0 s), infinity for none.</summary>
+    internal double NextResumeIn()
+    {
+        var soonest = double.PositiveInfinity;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.IsFinished) continue;
+            // Past the frame it waited in, a sequence resumes at its time; a time already reached means the next frame.
+            soonest = Math.Min(soonest, Math.Max(0, co.ResumeAt - _clock.Now));
+            if (soonest <= 0) return 0;
+        }
+        return soonest;
+    }
+
     private void Step(Coroutine co)
     {
         if (!co.Routine.MoveNext()) { co.IsFinished = true; return; }

@@ -108,6 +108,13 @@ public sealed class Tweener : Component
         return false;
     }
 
+    protected internal override double NextChangeIn()
+    {
+        for (var i = 0; i < _animations.Count; i++)
+            if (_animations[i].Running) return 0;
+        return double.PositiveInfinity;
+    }
+
     protected internal override void LateUpdate()
     {
         var dt = Time.Delta;

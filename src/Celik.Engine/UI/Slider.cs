@@ -45,6 +45,8 @@ public sealed class Slider : Renderer, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerUp(PointerEvent e) => EndDrag();
 
+    protected internal override double NextChangeIn() => _dragging ? 0 : double.PositiveInfinity;
+
     protected internal override void Update()
     {
         if (!_dragging) return;

@@ -76,6 +76,15 @@ public sealed class BurstPool
     }
 
     /// <summary>Hides the copies whose lifetime is over, for their next firing.</summary>
+    /// <summary>Seconds until the first burst showing ends; infinity with none showing.</summary>
+    public double NextEndIn()
+    {
+        var soonest = double.PositiveInfinity;
+        for (var i = 0; i < _showing.Count; i++)
+            if (!_showing[i].Copy.IsDestroyed) soonest = Math.Min(soonest, Math.Max(0, _showing[i].Until - _world.Clock.Now));
+        return soonest;
+    }
+
     public void HideEnded()
     {
         if (_showing.Count == 0) return;

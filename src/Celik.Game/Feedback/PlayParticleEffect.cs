@@ -29,6 +29,8 @@ public sealed class PlayParticleEffect : Component
 
     protected override void Update() => pool?.HideEnded();
 
+    protected override double NextChangeIn() => pool?.NextEndIn() ?? double.PositiveInfinity;
+
     // Made on first use too: a burst may be asked for before this component's first frame.
     private BurstPool Pool => pool ??= new BurstPool(World, ParticleEffectPrefabs);
 

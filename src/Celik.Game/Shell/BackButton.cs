@@ -14,6 +14,9 @@ public sealed class BackButton : Component
     public bool quitApplication;
     public string sceneNameToLoad = "";
 
+    /// <summary>Waits for the back key.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!Input.KeyWentDown(Key.Escape)) return;

@@ -19,6 +19,9 @@ public sealed class CoverTaps : Component
         if (uncoverOnStart) GameObject.PlayTween(AnimationIds.TransitionOut);
     }
 
+    /// <summary>Follows the cover's own tween, which says when it moves.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (_collider == null) return;

@@ -14,6 +14,9 @@ public sealed class HasPlayerPrefs : Component
     public GameObject[] noPlayerprefNameSetActiveTrue = Array.Empty<GameObject>();
     public GameObject[] noPlayerprefNameSetActiveFalse = Array.Empty<GameObject>();
 
+    /// <summary>Follows the store, which only a step of the game changes.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (World.Store.Contains(playerprefName))

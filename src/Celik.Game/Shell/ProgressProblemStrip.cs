@@ -39,6 +39,10 @@ public sealed class ProgressProblemStrip : Component
         return component;
     }
 
+    /// <summary>Only a failed save is tried again, on its timer; a new problem shows as the store reports it.</summary>
+    protected override double NextChangeIn() =>
+        World.Store.Problem == StoreProblem.None ? double.PositiveInfinity : Math.Max(0, _lastTry + RetrySeconds - World.Clock.Now);
+
     protected override void Update()
     {
         var store = World.Store;

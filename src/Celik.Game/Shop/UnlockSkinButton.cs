@@ -99,6 +99,9 @@ public sealed class UnlockSkinButton : Component
         }
     }
 
+    /// <summary>Follows what is owned and worn, which only a step of the game changes.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (playerSkin == null) return;

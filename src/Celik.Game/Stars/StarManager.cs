@@ -43,6 +43,9 @@ public sealed class StarManager : Component
 
     public void ShowHeldBack(int num) => HeldBack = Math.Max(0, HeldBack - num);
 
+    /// <summary>Follows the stored balance, which only a step of the game changes.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (textStar == null) return;

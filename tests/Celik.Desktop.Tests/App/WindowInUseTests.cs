@@ -130,6 +130,22 @@ public sealed class WindowInUseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void a_tap_on_a_resting_screen_wakes_it_and_counts()
+    {
+        if (Skipped()) return;
+        const string resting = "trace: window resting";
+        using var app = Start("1280x720");
+        app.WaitForLine(Home);
+        // Home rests between the owl's moves once its sun and clouds have come to rest, the games menu soon after it opens.
+        app.WaitForLine(resting);
+        app.Tap(OnScreen(MainButton, (1280, 720)));
+        app.WaitForLine(GamesMenu);
+        app.WaitForLine(resting, app.Count(resting));
+        app.Tap(OnScreen(BackArrow, (1280, 720)));
+        app.WaitForLine(Home, 1);
+    }
+
     private RunningApp Start(string size) => new(_display.Name!, new[]
     {
         "--scene", "home", "--window", size, "--mute", "--trace", "--seed", "1", "--data-dir", Path.Combine(_folder, "data-" + size),

@@ -52,6 +52,52 @@ public class IdleAnimationTests
     }
 
     [Fact]
+    public void beats_that_fall_while_the_character_is_hidden_are_lost_and_the_next_comes_on_time()
+    {
+        var fired = new List<double>();
+        HeadlessHost? host = null;
+        GameObject? owl = null;
+        host = TinyWorld.Start(w =>
+        {
+            owl = w.Add(new GameObject("Owl"));
+            owl.Tweens().Add("hop", new Tween { Property = TweenProperty.Alpha, To = System.Numerics.Vector3.One, Duration = 0f, OnComplete = _ => fired.Add(host!.Now) });
+            owl.AddComponent<AnimationTriggers>();
+            var idle = owl.AddComponent<DefaultAnimationController>();
+            idle.delay = 1f;
+            idle.repeat = 2f;
+            idle.animationName = new[] { "hop" };
+        });
+        host.StepSeconds(2.5);
+        owl!.SetActive(false);
+        host.StepSeconds(1.7);
+        owl.SetActive(true);
+        host.StepSeconds(3.5);
+        Assert.Equal(new[] { 1.0, 5.0, 7.0 }, fired.Select(t => Math.Round(t, 1)));
+    }
+
+    [Fact]
+    public void home_after_its_intro_rests_until_the_owl_s_next_beat_which_comes_in_the_step_after_the_rest()
+    {
+        var host = GameHarness.Start(Celik.Game.Scenes.SceneNames.Home);
+        host.Draw = false;
+        var moves = host.Require("Canvas/Owl Idle").RequireComponent<Tweener>();
+        bool Moving() => Celik.Game.Widgets.OwlMascot.Triggers.Any(moves.IsPlaying);
+        host.StepSeconds(30);
+        bool Resting() => !Moving() && host.World.NextChangeIn() > 0.5;
+        for (var beat = 0; beat < 3; beat++)
+        {
+            Assert.True(host.StepUntil(Resting, 4), "home never rests between the owl's moves");
+            var rest = host.World.NextChangeIn();
+            Assert.InRange(rest, 0.5, 3.5);
+            Assert.False(Moving());
+            // A window sleeps the whole rest and steps once.
+            host.World.Step((float)rest);
+            Assert.True(Moving(), $"no move after a rest of {rest:F2} s");
+            Assert.Equal(0, host.World.NextChangeIn());
+        }
+    }
+
+    [Fact]
     public void each_tree_and_its_flower_take_colours_of_the_same_pair()
     {
         var trees = new List<GameObject>();

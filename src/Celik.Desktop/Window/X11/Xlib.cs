@@ -34,6 +34,15 @@ internal static unsafe partial class Xlib
     public static partial int XPending(IntPtr display);
 
     [LibraryImport(X11)]
+    public static partial int XConnectionNumber(IntPtr display);
+
+    [LibraryImport(X11)]
+    public static partial int XSelectInput(IntPtr display, nuint window, nint eventMask);
+
+    [LibraryImport("libc", SetLastError = true)]
+    public static partial int poll(PollFd* fds, nuint count, int timeoutMs);
+
+    [LibraryImport(X11)]
     public static partial int XNextEvent(IntPtr display, XEvent* ev);
 
     [LibraryImport(X11)]
@@ -172,4 +181,15 @@ internal struct XErrorEvent
     public byte ErrorCode;
     public byte RequestCode;
     public byte MinorCode;
+}
+
+/// <summary>libc's struct pollfd.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct PollFd
+{
+    public const short In = 1;
+
+    public int Fd;
+    public short Events;
+    public short Returned;
 }
