@@ -39,6 +39,9 @@ public sealed class RaylibRenderer : IRenderer
     /// </summary>
     public (int X, int Y, int Width, int Height)? Clip { get; set; }
 
+    /// <summary>When set, the frame's end is only a part's: more parts of the same frame follow (a box each).</summary>
+    public bool PartFollows { get; set; }
+
     public void BeginFrame(Color background)
     {
         if (Clip is var (cx, cy, cw, ch)) Raylib.BeginScissorMode(cx, cy, cw, ch);
@@ -73,7 +76,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
-        _pictures.EndFrame();
+        if (!PartFollows) _pictures.EndFrame();
     }
 
     public void DrawPicture(Picture picture, Vector2 center, Vector2 size, float rotation, Color tint)

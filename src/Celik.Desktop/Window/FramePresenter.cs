@@ -22,11 +22,13 @@ public enum Presented
 /// <item>the recording is compared with the one on screen (<see cref="RedrawDecision"/>): a frame that would look
 /// the same is not drawn at all, except once a second, on a size or focus change, and while the window settles at
 /// a new size;</item>
+/// <item>the boxes that changed are found (<see cref="FrameRecording.TryChangedBoxes"/>: a few, not one union, so
+/// the owl's blink and a cloud's sway far from it stay two small boxes);</item>
 /// <item>calm frames: once nobody has touched the app for <see cref="CalmAfterSeconds"/>, a frame in which only a
 /// small part changed (the owl blinking) waits, so the screen is drawn at <see cref="CalmFramesPerSecond"/>;</item>
-/// <item>the recording is replayed into the canvas (<see cref="WindowCanvas"/>), only inside the box that changed
-/// when there is one;</item>
-/// <item>the canvas goes to the window (<see cref="WindowPresenter"/>): only the repainted box where the display
+/// <item>the recording is replayed into the canvas (<see cref="WindowCanvas"/>), once inside each changed box with
+/// only the calls that reach it, or once whole when the boxes cover more than <see cref="BoxesLargestShare"/>;</item>
+/// <item>the canvas goes to the window (<see cref="WindowPresenter"/>): only the repainted boxes where the display
 /// can take part of the back buffer, else the whole, swapped; a screenshot is read from the back buffer just
 /// before.</item>
 /// </list>
@@ -38,10 +40,24 @@ public sealed class FramePresenter : IDisposable
     public const double CalmAfterSeconds = 2;
     public const double CalmLargestShare = 1.0 / 3;
 
+    /// <summary>Boxes covering more of the window than this are repainted as one whole frame, in one pass.</summary>
+    public const double BoxesLargestShare = 0.5;
+
+    /// <summary>
+    /// Window pixels by which a box's calls are looked for beyond it: a call is drawn up to the canvas's margin past
+    /// its own box, and the repainted box reaches that margin past the changed one.
+    /// </summary>
+    private const float ReachPixels = 2 * WindowCanvas.Margin + 2;
+
     private readonly RaylibRenderer _renderer;
     private readonly RedrawDecision _redraw = new();
     private readonly WindowCanvas _canvas = new();
     private readonly WindowPresenter _window;
+    private readonly ChangeBoxes _changes = new();
+    private readonly WindowBoxes _painted = new();
+    private readonly ChangeBoxes.Box[] _paintedWorld = new ChangeBoxes.Box[WindowBoxes.Capacity];
+    private bool _changesFound;
+    private bool _changesInBoxes;
     private double _lastTouched;
     private double _lastShown;
     private bool _held;
@@ -66,6 +82,7 @@ public sealed class FramePresenter : IDisposable
     public Presented Present(World world, int width, int height, double seconds, bool touched, string? screenshot = null)
     {
         world.Draw(_redraw.Recording);
+        _changesFound = false;
         var focused = Raylib.IsWindowFocused();
         if (touched) _lastTouched = seconds;
         var needed = _redraw.NeedsDrawing(width, height, focused, seconds);
@@ -78,9 +95,9 @@ public sealed class FramePresenter : IDisposable
             return Presented.Skipped;
         }
         _lastShown = seconds;
-        var painted = Paint(world.Camera, width, height);
+        Paint(world.Camera, width, height);
         Raylib.BeginDrawing();
-        _window.Draw(_canvas, painted, width, height);
+        _window.Draw(_canvas, _painted, width, height);
         var written = screenshot != null && ScreenCapture.Save(screenshot);
         _window.Show();
         _redraw.Shown(width, height, focused, seconds);
@@ -104,42 +121,74 @@ public sealed class FramePresenter : IDisposable
     /// <summary>
     /// True when a frame that differs from the one on screen may still wait: nobody has touched the app for
     /// <see cref="CalmAfterSeconds"/>, the last frame went up less than a calm frame ago, and the window pixels that
-    /// changed (<paramref name="changed"/>; null when the whole frame must be drawn) are at most
-    /// <see cref="CalmLargestShare"/> of the window.
+    /// changed (<paramref name="changed"/>, the boxes' areas added up; null when the whole frame must be drawn) are
+    /// at most <see cref="CalmLargestShare"/> of the window.
     /// </summary>
-    public static bool CalmWaits(double sinceTouched, double sinceShown, (int Width, int Height)? changed, int width, int height)
+    public static bool CalmWaits(double sinceTouched, double sinceShown, long? changed, int width, int height)
     {
         if (sinceTouched < CalmAfterSeconds || sinceShown >= 1.0 / CalmFramesPerSecond) return false;
-        return changed is { } box && box.Width * (long)box.Height <= width * (long)height * CalmLargestShare;
+        return changed is { } pixels && pixels <= width * (long)height * CalmLargestShare;
     }
 
     public void Dispose() => _canvas.Dispose();
 
-    private bool CalmFrameWaits(Celik.Engine.Camera camera, int width, int height, double seconds)
+    private bool CalmFrameWaits(Celik.Engine.Camera camera, int width, int height, double seconds) =>
+        CalmWaits(seconds - _lastTouched, seconds - _lastShown, InBoxes(camera, width, height) ? _painted.Area : null, width, height);
+
+    /// <summary>
+    /// Finds, once a frame, the window boxes in which the recorded frame differs from the one on screen
+    /// (<see cref="_painted"/>, with the world box each came from); false when the whole frame must be drawn,
+    /// which is also when the boxes would cover more than <see cref="BoxesLargestShare"/> of the window.
+    /// </summary>
+    private bool InBoxes(Celik.Engine.Camera camera, int width, int height)
     {
-        (int, int)? changed = null;
-        if (_redraw.TryChangedArea(out var min, out var max) && min.X <= max.X)
+        if (_changesFound) return _changesInBoxes;
+        _changesFound = true;
+        _painted.Clear();
+        _changesInBoxes = _redraw.TryChangedBoxes(_changes);
+        if (!_changesInBoxes) return false;
+        for (var i = 0; i < _changes.Count; i++)
         {
-            var (_, _, w, h) = WindowCanvas.PixelBox(camera, min, max, width, height);
-            changed = (w, h);
+            var box = _changes[i];
+            var before = _painted.Count;
+            _painted.Add(WindowCanvas.PixelBox(camera, box.Min, box.Max, width, height));
+            if (_painted.Count > before) _paintedWorld[before] = box;
         }
-        return CalmWaits(seconds - _lastTouched, seconds - _lastShown, changed, width, height);
+        _changesInBoxes = _painted.Area <= width * (long)height * BoxesLargestShare;
+        return _changesInBoxes;
     }
 
     /// <summary>
-    /// Brings the canvas up to the recorded frame, repainting only the box that changed when it can; gives the window
-    /// pixels repainted (all of them when the whole was), or null when none were (a window shown again as it is).
+    /// Brings the canvas up to the recorded frame, repainting only the boxes that changed when it can; leaves in
+    /// <see cref="_painted"/> the window pixels repainted (the whole window when the whole was; none when none was,
+    /// a window shown again as it is).
     /// </summary>
-    private (int X, int Y, int Width, int Height)? Paint(Celik.Engine.Camera camera, int width, int height)
+    private void Paint(Celik.Engine.Camera camera, int width, int height)
     {
-        var whole = _canvas.Fit(width, height) | !_redraw.TryChangedArea(out var min, out var max);
-        if (!whole && min.X > max.X) return null;
-        _renderer.Clip = whole ? null : WindowCanvas.PixelBox(camera, min, max, width, height);
+        var whole = _canvas.Fit(width, height) | !InBoxes(camera, width, height);
+        if (!whole && _painted.Count == 0) return;
         Raylib.BeginTextureMode(_canvas.Target);
-        _redraw.Recording.Replay(_renderer);
+        if (whole)
+        {
+            _painted.Clear();
+            _painted.Add((0, 0, width, height));
+            _renderer.Clip = null;
+            _redraw.Recording.Replay(_renderer);
+        }
+        else
+        {
+            var reach = new System.Numerics.Vector2(ReachPixels / camera.PixelsPerUnit);
+            var boxes = _painted.Boxes;
+            for (var i = 0; i < boxes.Length; i++)
+            {
+                _renderer.Clip = boxes[i];
+                // The pictures' cache counts drawn frames: the parts of one frame are one.
+                _renderer.PartFollows = i < boxes.Length - 1;
+                _redraw.Recording.Replay(_renderer, _paintedWorld[i].Min - reach, _paintedWorld[i].Max + reach);
+            }
+            _renderer.PartFollows = false;
+        }
         Raylib.EndTextureMode();
-        var painted = _renderer.Clip ?? (0, 0, width, height);
         _renderer.Clip = null;
-        return painted;
     }
 }

@@ -26,13 +26,13 @@ public sealed class RedrawDecision
         || !_recorded.SameAs(_shown);
 
     /// <summary>
-    /// The world-space box in which the recorded frame differs from the one on screen; false when the whole frame
-    /// must be drawn (the first frame, or frames of another shape).
+    /// Gives the world-space boxes in which the recorded frame differs from the one on screen; false when the whole
+    /// frame must be drawn (the first frame, another background, frames too different to match).
     /// </summary>
-    public bool TryChangedArea(out System.Numerics.Vector2 min, out System.Numerics.Vector2 max)
+    public bool TryChangedBoxes(ChangeBoxes boxes)
     {
-        if (_anyShown) return _recorded.TryChangedArea(_shown, out min, out max);
-        (min, max) = (default, default);
+        if (_anyShown) return _recorded.TryChangedBoxes(_shown, boxes);
+        boxes.Clear();
         return false;
     }
 

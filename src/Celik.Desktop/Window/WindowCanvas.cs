@@ -11,7 +11,7 @@ namespace Celik.Desktop.Window;
 public sealed class WindowCanvas : IDisposable
 {
     /// <summary>Pixels added around a changed box, for edges that filtering and antialiasing soften.</summary>
-    private const int Margin = 3;
+    public const int Margin = 3;
 
     private RenderTexture2D _target;
     private bool _loaded;

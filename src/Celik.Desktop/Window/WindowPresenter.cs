@@ -4,7 +4,7 @@ namespace Celik.Desktop.Window;
 
 /// <summary>
 /// Puts the canvas on screen. Where the display can take a part of the back buffer, nothing is ever swapped, so the
-/// back buffer goes on holding what is on screen: a frame sends only the box it repainted, and a window shown again
+/// back buffer goes on holding what is on screen: a frame sends only the boxes it repainted, one copy each, and a window shown again
 /// as it was (the once-a-second repaint) draws nothing at all. Elsewhere each frame draws the whole canvas and swaps.
 /// The back buffer takes a new window size only at a real swap, so after every size change and every switch of
 /// full screen whole frames are swapped until two have been shown at the new size, and parts are copied only while
@@ -15,23 +15,43 @@ public sealed class WindowPresenter(SubBufferCopy? parts)
     /// <summary>Whole frames swapped at a new size before parts are trusted again.</summary>
     public const int SettlingFrames = 2;
 
+    private readonly WindowBoxes _draw = new();
+    private readonly WindowBoxes _copy = new();
     private (int Width, int Height) _size;
     private int _shownAtSize;
     private bool _held;
-    private (int X, int Y, int Width, int Height)? _copy;
     private bool _swap;
 
     /// <summary>
-    /// What to draw from the canvas into the back buffer (null: nothing) and what to copy to the screen (null: swap
-    /// the whole). <paramref name="repainted"/> is the box of the canvas repainted this frame, null when none was.
+    /// Fills <paramref name="draw"/> with what to draw from the canvas into the back buffer and
+    /// <paramref name="copy"/> with what to copy to the screen; true when the back buffer is to be swapped whole
+    /// instead (<paramref name="copy"/> is then empty). <paramref name="repainted"/> are the boxes of the canvas
+    /// repainted this frame, none when none was.
     /// </summary>
-    public static ((int X, int Y, int Width, int Height)? Draw, (int X, int Y, int Width, int Height)? Copy) Plan(
-        bool copiesParts, bool backBufferHoldsCanvas, (int X, int Y, int Width, int Height)? repainted, int width, int height)
+    public static bool Plan(bool copiesParts, bool backBufferHoldsCanvas, ReadOnlySpan<(int X, int Y, int Width, int Height)> repainted,
+        int width, int height, WindowBoxes draw, WindowBoxes copy)
     {
+        draw.Clear();
+        copy.Clear();
         var whole = (0, 0, width, height);
-        if (!copiesParts) return (whole, null);
-        if (!backBufferHoldsCanvas) return (whole, whole);
-        return repainted is { } box ? (Cut(box, width, height), Cut(box, width, height)) : (null, whole);
+        if (!copiesParts)
+        {
+            draw.Add(whole);
+            return true;
+        }
+        if (!backBufferHoldsCanvas || repainted.IsEmpty)
+        {
+            if (!backBufferHoldsCanvas) draw.Add(whole);
+            copy.Add(whole);
+            return false;
+        }
+        foreach (var box in repainted)
+        {
+            var cut = Cut(box, width, height);
+            draw.Add(cut);
+            copy.Add(cut);
+        }
+        return false;
     }
 
     /// <summary>The part of a box that lies inside the window (empty boxes keep their place, with no size).</summary>
@@ -55,7 +75,8 @@ public sealed class WindowPresenter(SubBufferCopy? parts)
     }
 
     /// <summary>Brings the back buffer up to the canvas; between <see cref="Raylib.BeginDrawing"/> and <see cref="Show"/>.</summary>
-    public void Draw(WindowCanvas canvas, (int X, int Y, int Width, int Height)? repainted, int width, int height)
+    /// <param name="repainted">The boxes of the canvas repainted this frame, none when none was.</param>
+    public void Draw(WindowCanvas canvas, WindowBoxes repainted, int width, int height)
     {
         if (_size != (width, height))
         {
@@ -63,10 +84,9 @@ public sealed class WindowPresenter(SubBufferCopy? parts)
             Restart();
         }
         var trusted = parts != null && !XFailures.Seen && !Settling && parts.DrawableSize() == (width, height);
-        var (draw, copy) = Plan(trusted, _held, repainted, width, height);
-        if (draw is { Width: > 0, Height: > 0 } box) canvas.Draw(box);
-        (_copy, _swap) = (copy, copy == null);
-        _held = copy != null;
+        _swap = Plan(trusted, _held, repainted.Boxes, width, height, _draw, _copy);
+        foreach (var box in _draw.Boxes) canvas.Draw(box);
+        _held = !_swap;
     }
 
     /// <summary>Shows what <see cref="Draw"/> prepared, and reads the input as the end of a frame does.</summary>
@@ -78,7 +98,7 @@ public sealed class WindowPresenter(SubBufferCopy? parts)
         }
         else
         {
-            if (_copy is { Width: > 0, Height: > 0 } box) parts!.Copy(box.X, box.Y, box.Width, box.Height, _size.Height);
+            foreach (var (x, y, w, h) in _copy.Boxes) parts!.Copy(x, y, w, h, _size.Height);
             Raylib.PollInputEvents();
         }
         if (Settling) _shownAtSize++;

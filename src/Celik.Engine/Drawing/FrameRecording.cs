@@ -38,58 +38,115 @@ public sealed class FrameRecording : IRenderer
         return true;
     }
 
+    /// <summary>Call comparisons one frame may spend finding where two frames of another shape agree again.</summary>
+    public const int SearchBudget = 60_000;
+
+    /// <summary>Calls looked past, in both frames together, for the place where they agree again (a burst's sparks).</summary>
+    public const int LongestGap = 320;
+
+    /// <summary>Calls looked past first, before a changed call is taken as the same thing changed in place.</summary>
+    private const int NearGap = 6;
+
     /// <summary>
-    /// The world-space box that covers every call that differs from <paramref name="other"/>'s call at the same
-    /// place, in both frames (where a thing was and where it is); empty (min above max) when nothing differs. False
-    /// when the frames differ in their shape (another number or kind of calls, another background): all must be drawn.
+    /// Gives in <paramref name="boxes"/> the world-space boxes that cover every call that differs from
+    /// <paramref name="shown"/>'s, in both frames (where a thing was and where it is); none when nothing differs.
+    /// The frames' calls are matched in order even where calls were added or taken away (a card dealt, a burst,
+    /// a dragged card drawn last): a call matched with an equal call needs no box, any other call is covered. As
+    /// the matching keeps the order, every pixel outside the boxes is drawn by the same calls in the same order in
+    /// both frames, so it is the same. False when all must be drawn: another background, a call at no finite place,
+    /// or frames too different to match within <see cref="SearchBudget"/>.
     /// </summary>
-    public bool TryChangedArea(FrameRecording other, out Vector2 min, out Vector2 max)
+    public bool TryChangedBoxes(FrameRecording shown, ChangeBoxes boxes)
     {
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
-        if (other.Count != Count) return false;
-        for (var i = 0; i < Count; i++)
+        boxes.Clear();
+        var (a, n, b, m) = (shown._calls, shown.Count, _calls, Count);
+        if (n == 0 || m == 0 || a[0].Kind != Kind.Begin || !a[0].Same(b[0])) return false;
+        var budget = SearchBudget;
+        var (i, j) = (1, 1);
+        while (i < n && j < m)
         {
-            ref readonly var a = ref _calls[i];
-            ref readonly var b = ref other._calls[i];
-            if (a.Same(b)) continue;
-            if (a.Kind != b.Kind || a.Kind is Kind.Begin or Kind.End) return false;
-            Grow(a, ref min, ref max);
-            Grow(b, ref min, ref max);
+            if (a[i].Same(b[j]))
+            {
+                (i, j) = (i + 1, j + 1);
+                continue;
+            }
+            if (!Agree(a, n, i, b, m, j, 1, NearGap, ref budget, out var skipA, out var skipB)
+                && (SameThing(a[i], b[j]) || !Agree(a, n, i, b, m, j, NearGap + 1, LongestGap, ref budget, out skipA, out skipB)))
+                (skipA, skipB) = (1, 1); // the same thing changed in place, or nothing near agrees: both are covered
+            if (budget < 0) return false;
+            for (var k = 0; k < skipA; k++) Grow(a[i + k], boxes);
+            for (var k = 0; k < skipB; k++) Grow(b[j + k], boxes);
+            (i, j) = (i + skipA, j + skipB);
         }
-        return true;
+        for (; i < n; i++) Grow(a[i], boxes);
+        for (; j < m; j++) Grow(b[j], boxes);
+        return !boxes.Everything;
     }
 
     /// <summary>
-    /// Widens the box by what the call covers: a picture or a panel exactly as it is turned (the owl's box is most of
-    /// what a calm frame repaints), a text as if turned any way, as its letters may run past its box.
+    /// Looks for the nearest place past (i, j) where the frames agree again, first skipping at least
+    /// <paramref name="fewest"/> and at most <paramref name="most"/> calls of both together: two calls in a row
+    /// equal (or the frame's last), so a lone equal call (a second star of a row) does not pull the frames apart.
     /// </summary>
-    private static void Grow(in Call c, ref Vector2 min, ref Vector2 max)
+    private static bool Agree(Call[] a, int n, int i, Call[] b, int m, int j, int fewest, int most, ref int budget,
+        out int skipA, out int skipB)
     {
-        Vector2 lo, hi;
+        for (var k = fewest; k <= most; k++)
+        {
+            if (k > n - 1 - i + (m - 1 - j)) break; // past both frames' ends
+            for (var d = Math.Max(0, k - (m - 1 - j)); d <= Math.Min(k, n - 1 - i); d++)
+            {
+                var (x, y) = (i + d, j + k - d);
+                if (--budget < 0) break;
+                if (!a[x].Same(b[y]) || (x + 1 < n && y + 1 < m && !a[x + 1].Same(b[y + 1]))) continue;
+                (skipA, skipB) = (d, k - d);
+                return true;
+            }
+            if (budget < 0) break;
+        }
+        (skipA, skipB) = (0, 0);
+        return false;
+    }
+
+    /// <summary>Two calls that draw the same thing, perhaps moved, turned or faded: the same picture, the same words.</summary>
+    private static bool SameThing(in Call a, in Call b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Picture, b.Picture)
+        && (a.Kind != Kind.Text || string.Equals(a.Text.Text, b.Text.Text, StringComparison.Ordinal));
+
+    private static void Grow(in Call c, ChangeBoxes boxes)
+    {
+        if (Bounds(c, out var lo, out var hi)) boxes.Add(lo, hi);
+    }
+
+    /// <summary>
+    /// The box a call may draw in: a picture or a panel exactly as it is turned (the owl's box is most of what a calm
+    /// frame repaints), a text as if turned any way, as its letters may run past its box. False for a call that draws
+    /// nothing (the frame's start and end, anything fully transparent).
+    /// </summary>
+    private static bool Bounds(in Call c, out Vector2 lo, out Vector2 hi)
+    {
         switch (c.Kind)
         {
-            case Kind.Picture or Kind.Panel:
-                var half = TurnedHalfSize(c.B, c.F1) + new Vector2(c.Kind == Kind.Panel ? c.F3 : 0f);
-                lo = c.A - half;
-                hi = c.A + half;
-                break;
-            case Kind.Quad:
+            case Kind.Picture when c.Color1.A > 0f:
+            case Kind.Panel when c.Color1.A > 0f || (c.Color2.A > 0f && c.F3 > 0f):
+                var half = TurnedHalfSize(c.B, c.F1) + new Vector2(c.Kind == Kind.Panel ? MathF.Max(0f, c.F3) : 0f);
+                (lo, hi) = (c.A - half, c.A + half);
+                return true;
+            case Kind.Quad when c.Color1.A > 0f:
                 lo = Vector2.Min(Vector2.Min(c.A, c.B), Vector2.Min(c.C, c.D));
                 hi = Vector2.Max(Vector2.Max(c.A, c.B), Vector2.Max(c.C, c.D));
-                break;
-            case Kind.Circle:
-                lo = c.A - new Vector2(c.F1);
-                hi = c.A + new Vector2(c.F1);
-                break;
-            default:
+                return true;
+            case Kind.Circle when c.Color1.A > 0f && c.F1 > 0f:
+                (lo, hi) = (c.A - new Vector2(c.F1), c.A + new Vector2(c.F1));
+                return true;
+            case Kind.Text when c.Text.Color.A > 0f && !string.IsNullOrEmpty(c.Text.Text):
                 var reach = new Vector2(Vector2.Abs(c.Text.Box).Length() / 2f);
-                lo = c.Text.Center - reach;
-                hi = c.Text.Center + reach;
-                break;
+                (lo, hi) = (c.Text.Center - reach, c.Text.Center + reach);
+                return true;
+            default:
+                (lo, hi) = (default, default);
+                return false;
         }
-        min = Vector2.Min(min, lo);
-        max = Vector2.Max(max, hi);
     }
 
     /// <summary>Half the size of the upright box around a rectangle of <paramref name="size"/> turned by <paramref name="degrees"/>.</summary>
@@ -103,19 +160,35 @@ public sealed class FrameRecording : IRenderer
     /// <summary>Makes the same calls on <paramref name="renderer"/>.</summary>
     public void Replay(IRenderer renderer)
     {
+        for (var i = 0; i < Count; i++) Make(_calls[i], renderer);
+    }
+
+    /// <summary>
+    /// Makes, in order, the frame's start and end and every call that may draw inside the world-space box from
+    /// <paramref name="min"/> to <paramref name="max"/>, for a renderer that paints only there.
+    /// </summary>
+    public void Replay(IRenderer renderer, Vector2 min, Vector2 max)
+    {
         for (var i = 0; i < Count; i++)
         {
             ref readonly var c = ref _calls[i];
-            switch (c.Kind)
-            {
-                case Kind.Begin: renderer.BeginFrame(c.Color1); break;
-                case Kind.Picture: renderer.DrawPicture(c.Picture!, c.A, c.B, c.F1, c.Color1); break;
-                case Kind.Panel: renderer.DrawPanel(c.A, c.B, c.F1, c.F2, c.Color1, c.Color2, c.F3); break;
-                case Kind.Text: renderer.DrawText(c.Text); break;
-                case Kind.Circle: renderer.DrawCircle(c.A, c.F1, c.Color1); break;
-                case Kind.Quad: renderer.DrawQuad(c.A, c.B, c.C, c.D, c.Color1); break;
-                case Kind.End: renderer.EndFrame(); break;
-            }
+            if (c.Kind is Kind.Begin or Kind.End
+                || (Bounds(c, out var lo, out var hi) && lo.X <= max.X && min.X <= hi.X && lo.Y <= max.Y && min.Y <= hi.Y))
+                Make(c, renderer);
+        }
+    }
+
+    private static void Make(in Call c, IRenderer renderer)
+    {
+        switch (c.Kind)
+        {
+            case Kind.Begin: renderer.BeginFrame(c.Color1); break;
+            case Kind.Picture: renderer.DrawPicture(c.Picture!, c.A, c.B, c.F1, c.Color1); break;
+            case Kind.Panel: renderer.DrawPanel(c.A, c.B, c.F1, c.F2, c.Color1, c.Color2, c.F3); break;
+            case Kind.Text: renderer.DrawText(c.Text); break;
+            case Kind.Circle: renderer.DrawCircle(c.A, c.F1, c.Color1); break;
+            case Kind.Quad: renderer.DrawQuad(c.A, c.B, c.C, c.D, c.Color1); break;
+            case Kind.End: renderer.EndFrame(); break;
         }
     }
 

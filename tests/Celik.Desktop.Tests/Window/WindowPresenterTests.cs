@@ -7,26 +7,41 @@ public class WindowPresenterTests
     private static readonly (int, int, int, int) Whole = (0, 0, 1280, 720);
     private static readonly (int, int, int, int) Owl = (81, 168, 330, 480);
 
-    public static TheoryData<string, bool, bool, (int, int, int, int)?, (int, int, int, int)?, (int, int, int, int)?> Cases() => new()
+    private static readonly (int, int, int, int) Cloud = (900, 40, 300, 160);
+
+    public static TheoryData<string, bool, bool, (int, int, int, int)[], (int, int, int, int)[], (int, int, int, int)[]?> Cases() => new()
     {
-        // display copies parts, back buffer holds the canvas, box repainted => box drawn, box copied (null: swapped)
-        { "without part copies the whole canvas is drawn and swapped, whatever changed", false, true, Owl, Whole, null },
-        { "without part copies a window shown again is drawn whole too", false, true, null, Whole, null },
-        { "with part copies only the repainted box is drawn and sent", true, true, Owl, Owl, Owl },
-        { "with part copies a window shown again as it was draws nothing and sends it all", true, true, null, null, Whole },
-        { "before the back buffer holds the canvas it is drawn and sent whole", true, false, Owl, Whole, Whole },
-        { "a canvas repainted whole is drawn and sent whole", true, true, Whole, Whole, Whole },
-        { "a box reaching past the window is cut to it", true, true, (1200, 700, 200, 100), (1200, 700, 80, 20), (1200, 700, 80, 20) },
+        // display copies parts, back buffer holds the canvas, boxes repainted => boxes drawn, boxes copied (null: swapped)
+        { "without part copies the whole canvas is drawn and swapped, whatever changed", false, true, new[] { Owl }, new[] { Whole }, null },
+        { "without part copies a window shown again is drawn whole too", false, true, [], new[] { Whole }, null },
+        { "with part copies only the repainted box is drawn and sent", true, true, new[] { Owl }, new[] { Owl }, new[] { Owl } },
+        { "with part copies each repainted box is drawn and sent", true, true, new[] { Owl, Cloud }, new[] { Owl, Cloud }, new[] { Owl, Cloud } },
+        { "with part copies a window shown again as it was draws nothing and sends it all", true, true, [], [], new[] { Whole } },
+        { "before the back buffer holds the canvas it is drawn and sent whole", true, false, new[] { Owl, Cloud }, new[] { Whole }, new[] { Whole } },
+        { "a canvas repainted whole is drawn and sent whole", true, true, new[] { Whole }, new[] { Whole }, new[] { Whole } },
+        { "boxes reaching past the window are cut to it, and one wholly past it goes", true, true,
+            new[] { (1200, 700, 200, 100), (1300, 10, 50, 50) }, new[] { (1200, 700, 80, 20) }, new[] { (1200, 700, 80, 20) } },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void a_frame_draws_and_sends(string _, bool copiesParts, bool held, (int, int, int, int)? repainted,
-        (int, int, int, int)? drawn, (int, int, int, int)? copied)
+    public void a_frame_draws_and_sends(string _, bool copiesParts, bool held, (int, int, int, int)[] repainted,
+        (int, int, int, int)[] drawn, (int, int, int, int)[]? copied)
     {
-        var (draw, copy) = WindowPresenter.Plan(copiesParts, held, repainted, 1280, 720);
-        Assert.Equal(drawn, draw);
-        Assert.Equal(copied, copy);
+        var (draw, copy) = (new WindowBoxes(), new WindowBoxes());
+        var swapped = WindowPresenter.Plan(copiesParts, held, repainted.Select(b => ((int X, int Y, int Width, int Height))b).ToArray(),
+            1280, 720, draw, copy);
+        Assert.Equal(drawn, draw.Boxes.ToArray().Select(b => ((int, int, int, int))b));
+        if (copied == null)
+        {
+            Assert.True(swapped);
+            Assert.Equal(0, copy.Count);
+        }
+        else
+        {
+            Assert.False(swapped);
+            Assert.Equal(copied, copy.Boxes.ToArray().Select(b => ((int, int, int, int))b));
+        }
     }
 
     [Theory]
