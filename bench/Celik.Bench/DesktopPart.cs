@@ -53,8 +53,7 @@ public static class DesktopPart
             rows.AddRange(allocations);
 
             // Growth with thirty times the content: the time to home ready and the memory at home, 1× beside 30×.
-            rows.Add(GoalRow.NotMeasured("growth: home ready to touch, 30× content beside 1×", "≤ +10 %", "no content generator yet"));
-            rows.Add(GoalRow.NotMeasured("growth: resident memory at home, 30× content beside 1×", "≤ +10 %", "no content generator yet"));
+            rows.AddRange(GrowthBench.Rows(builds.App, display.Name, contentFolder, plan.Runs, details, progress));
 
             WriteStartUp(details, desktop.Samples, plan);
             WriteRuns(details, desktop.Samples, plan);

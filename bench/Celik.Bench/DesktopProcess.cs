@@ -98,13 +98,18 @@ public sealed partial class DesktopProcess : IDisposable
     }
 
     /// <summary>The peak resident memory in kB (VmHWM), or null once the process has gone.</summary>
-    public long? PeakKb()
+    public long? PeakKb() => StatusKb("VmHWM:");
+
+    /// <summary>The resident memory now in kB (VmRSS), or null once the process has gone.</summary>
+    public long? ResidentKb() => StatusKb("VmRSS:");
+
+    private long? StatusKb(string field)
     {
         try
         {
             foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return null;

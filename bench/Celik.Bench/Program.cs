@@ -12,6 +12,8 @@ using Celik.Game.Shell;
 //   --headless-only   only the headless tables; --desktop-only only the desktop part
 //   soak [HOURS]      the long run on the headless host (default 4 h of game time)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+if (args is ["grow", _, ..]) return GrowthBench.Grow(args[1..], Console.Out);
+if (args is ["growth", ..]) return GrowthBench.RunAlone(args[1..], Console.Out);
 var options = BenchOptions.Parse(args, out var usage);
 if (options == null)
 {

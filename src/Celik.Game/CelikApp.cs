@@ -25,6 +25,7 @@ public static class CelikApp
         world.Events.Child = store.CurrentChild;
         History.GameHistory.TrackSceneTime(world);
         world.Quitting += () => store.Save();
+        ContentArrivalWatch.AddTo(world, app);
         return world;
     }
 }

@@ -43,7 +43,12 @@ public sealed class Session : IDisposable
     public ConsoleLog Log { get; }
     public ProgressStore Store { get; }
     public EventLog Events { get; }
+    /// <summary>The content read before the first frame: all of it, or, while <see cref="Arrival"/> reads the rest, what home needs.</summary>
     public GameContent Content { get; }
+    /// <summary>The rest of the content, read once home is up; null when all of it was read before the start.</summary>
+    public ContentArrival? Arrival { get; private init; }
+    /// <summary>True when the rest of the content was found broken after the start (the app then ends as a broken start does).</summary>
+    public bool BrokenLater => Arrival is { Broken: true };
     public int Seed { get; }
     public string FirstScene => Options.Scene ?? CelikApp.FirstScene;
 
@@ -71,10 +76,16 @@ public sealed class Session : IDisposable
             dataLock!.Dispose();
             return Fail(log, null, BrokenContent, out exitCode);
         }
-        var content = ContentLoader.Load(contentFolder, out var problems);
+        // In the window only what home needs is read before it opens; the rest is read on another thread once home is
+        // up (scenes asked for before then wait for it). A run that starts elsewhere, or headless, reads it all first.
+        var found = new ContentProblems();
+        var staged = StagedContent.ReadHome(contentFolder, found);
+        var later = staged?.Home != null && !options.Headless && options.Scene == null && options.TourSeconds == null;
+        // A broken home part is refused at once, with every other broken rule too, as a start that reads it all.
+        var content = later ? staged!.Home : staged?.ReadRest();
         if (content == null)
         {
-            foreach (var problem in problems) log.Line(problem.ToString());
+            foreach (var problem in found.Items) log.Line(problem.ToString());
             dataLock!.Dispose();
             return Fail(log, null, BrokenContent, out exitCode);
         }
@@ -88,7 +99,10 @@ public sealed class Session : IDisposable
             exitCode = CommandLine.UsageError;
             return null;
         }
-        var session = new Session(options, log, dataLock!, store, content, dataFolder);
+        var session = new Session(options, log, dataLock!, store, content, dataFolder)
+        {
+            Arrival = later ? new ContentArrival(() => ReadRest(staged!), () => staged!.RestStepsDone, StagedContent.RestSteps, () => staged!.Problems) : null,
+        };
         var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup()));
         if (options.Scene != null && scenes.IndexOf(options.Scene) < 0)
         {
@@ -98,6 +112,17 @@ public sealed class Session : IDisposable
             return null;
         }
         return session;
+    }
+
+    /// <summary>
+    /// The rest of the content, then its reader's garbage collected (compacting, decommitting) while still on the
+    /// reading thread, as after a start that reads it all: the memory it touched is given back rather than kept.
+    /// </summary>
+    private static GameContent? ReadRest(StagedContent staged)
+    {
+        var content = staged.ReadRest();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return content;
     }
 
     private static Session? Fail(ConsoleLog log, ProgressStore? store, int code, out int exitCode)
@@ -127,6 +152,7 @@ public sealed class Session : IDisposable
             Celik.Game.Parents.ReportExport.Folder(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments), DataPath))
         {
             Narration = new Celik.Game.Sound.NarrationChoice { ForRun = Options.NarrationSpeed },
+            Arrival = Arrival,
         }, Store, audio, Log, Seed, Events);
 
     /// <summary>The built-in player when --demo was given; it sets each frame's pointer after the real input.</summary>

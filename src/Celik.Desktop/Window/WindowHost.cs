@@ -91,13 +91,14 @@ public sealed class WindowHost : IDisposable
         var pictures = new PictureCache(session.Log, PictureRasters.Folder(session.Content.Folder));
         try
         {
-            var world = CreateWorld(session, audio, pictures, out var warmup);
+            var world = CreateWorld(session, audio, pictures, _report, out var warmup);
             var renderer = new RaylibRenderer(world.Camera, pictures, fonts);
             world.TextMeasure = fonts.Measure;
             if (_options.Scene != null) WarmUpFirst(warmup, world, renderer);
             world.Begin(session.FirstScene);
             var tour = _options.TourSeconds is double seconds ? new SceneTour(seconds) : null;
-            return Loop(world, renderer, session, tour);
+            var code = Loop(world, renderer, session, tour);
+            return session.BrokenLater ? Session.BrokenContent : code;
         }
         finally
         {
@@ -112,7 +113,7 @@ public sealed class WindowHost : IDisposable
         if (IsReady) Raylib.CloseWindow();
     }
 
-    private static World CreateWorld(Session session, IAudioDevice audio, PictureCache pictures, out DesktopWarmup warmup)
+    private static World CreateWorld(Session session, IAudioDevice audio, PictureCache pictures, StartupReport? report, out DesktopWarmup warmup)
     {
         var (pictureList, clipList) = ContentAssetList.Collect(session.Content);
         var raylibAudio = audio as RaylibAudioDevice;
@@ -121,6 +122,8 @@ public sealed class WindowHost : IDisposable
         pictures.ReadAhead(pictureList);
         warmup = new DesktopWarmup(pictureList, raylibAudio == null ? Array.Empty<AudioClip>() : clipList,
             pictures.Prepare, c => raylibAudio!.Preload(c), pictures.IsRead);
+        if (session.Arrival != null)
+            session.Arrival.Taken += _ => report?.Mark("content read whole");
         return session.CreateWorld(audio, warmup);
     }
 

@@ -15,6 +15,14 @@ public sealed class SceneList
         return this;
     }
 
+    /// <summary>Puts a scene at <paramref name="index"/>; the scenes from there on move one place down.</summary>
+    public SceneList Insert(int index, string name, Action<World> build)
+    {
+        if (IndexOf(name) >= 0) throw new ArgumentException($"scene '{name}' is listed twice");
+        _scenes.Insert(index, new SceneDefinition(name, build));
+        return this;
+    }
+
     public int Count => _scenes.Count;
     public SceneDefinition this[int index] => _scenes[index];
     public IEnumerable<string> Names => _scenes.Select(s => s.Name);

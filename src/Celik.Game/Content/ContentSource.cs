@@ -34,15 +34,28 @@ public sealed record ContentSource(
         .WithNamingConvention(UnderscoredNamingConvention.Instance)
         .Build();
 
-    public static ContentSource Read(string folder, ContentProblems problems)
+    public static ContentSource Read(string folder, ContentProblems problems) => ReadRest(ReadHome(folder, problems), problems);
+
+    /// <summary>Only the files home is made from (the skins, the messages, the app's pictures and sounds); the rest are null.</summary>
+    public static ContentSource ReadHome(string folder, ContentProblems problems)
     {
         var content = new ContentFolder(folder);
         T? File<T>(string name) where T : class => ReadFile<T>(content, name, problems);
-        return new ContentSource(content,
-            File<BankFile>(BankFileName), File<BooksFile>(BooksFileName), File<StoryFile>(StoryFileName),
-            File<GamesFile>(GamesFileName), File<SkinsFile>(SkinsFileName), File<MessagesFile>(MessagesFileName),
-            File<UiFile>(UiFileName), File<SoundsFile>(SoundsFileName))
+        return new ContentSource(content, null, null, null, null,
+            File<SkinsFile>(SkinsFileName), File<MessagesFile>(MessagesFileName), File<UiFile>(UiFileName), File<SoundsFile>(SoundsFileName));
+    }
+
+    /// <summary>The files <see cref="ReadHome"/> left: the bank, the books, the story and the games.</summary>
+    public static ContentSource ReadRest(ContentSource home, ContentProblems problems)
+    {
+        var content = home.Folder;
+        T? File<T>(string name) where T : class => ReadFile<T>(content, name, problems);
+        return home with
         {
+            Bank = File<BankFile>(BankFileName),
+            Books = File<BooksFile>(BooksFileName),
+            Story = File<StoryFile>(StoryFileName),
+            Games = File<GamesFile>(GamesFileName),
             // A folder without the syllable game's file has no syllable game (the other games stand alone).
             SukuKata = System.IO.File.Exists(Path.Combine(content.Root, SukuKataFileName)) ? File<SukuKataFile>(SukuKataFileName) : null,
         };

@@ -14,8 +14,28 @@ public static class PreloaderScene
 
     public static void Build(World world, AppServices app)
     {
+        var canvas = Screen(world, app, app.Warmup, backScene: null);
+        var manager = canvas.AddComponent<PreLoaderManager>();
+        manager.delay = Delay;
+        manager.warmup = app.Warmup;
+    }
+
+    /// <summary>
+    /// A scene asked for before the content it is made from has been read: the preloader's screen, its bar showing
+    /// the reading, until the scene can open whole. The back key goes home.
+    /// </summary>
+    public static void BuildWaiting(World world, AppServices app, string scene)
+    {
+        var canvas = Screen(world, app, app.Arrival ?? app.Warmup, backScene: SceneNames.Home);
+        var wait = canvas.AddComponent<ContentWait>();
+        wait.app = app;
+        wait.scene = scene;
+    }
+
+    private static GameObject Screen(World world, AppServices app, IAssetWarmup warmup, string? backScene)
+    {
         var pics = app.Content.Pictures;
-        SceneKit.Common(world, app, backScene: null, cover: false);
+        SceneKit.Common(world, app, backScene, cover: false);
         var canvas = SceneKit.Canvas(world);
         canvas.AddComponent<IphoneCanvasScaler>().canvas = canvas;
         Scenery.AddSky(world, canvas, pics);
@@ -32,13 +52,10 @@ public static class PreloaderScene
         Ui.Label("Loading", canvas, new Vector3(0, -2.8f, 0), new Vector2(8, 0.8f), "Memuatkan...", 0.65f, Palette.SoftInk);
 
         var loading = bar.AddComponent<LoadingBar>();
-        loading.warmup = app.Warmup;
+        loading.warmup = warmup;
         loading.fill = fill;
         loading.rider = rider;
         loading.width = BarWidth;
-
-        var manager = canvas.AddComponent<PreLoaderManager>();
-        manager.delay = Delay;
-        manager.warmup = app.Warmup;
+        return canvas;
     }
 }

@@ -16,31 +16,44 @@ namespace Celik.Game.Scenes;
 /// <summary>The app's scene list, in the order that loads by position count. A book a teacher adds becomes the next "buku_N".</summary>
 public static class SceneCatalog
 {
+    /// <summary>
+    /// The scenes. While the app still reads the rest of its content (<see cref="AppServices.Waiting"/>) the books are
+    /// not listed yet (<see cref="AddBooks"/> adds them), and every scene but the preloader, home and the child picker
+    /// first shows the preloader's bar until its content is read.
+    /// </summary>
     public static SceneList Create(AppServices app)
     {
+        Action<World> Whole(string name, Action<World, AppServices> build) =>
+            w => { if (app.Waiting) PreloaderScene.BuildWaiting(w, app, name); else build(w, app); };
         var list = new SceneList()
             .Add(SceneNames.Preloader, w => PreloaderScene.Build(w, app))
             .Add(SceneNames.Home, w => HomeScene.Build(w, app))
-            .Add(SceneNames.Shelf, w => ShelfScene.Build(w, app));
+            .Add(SceneNames.Shelf, Whole(SceneNames.Shelf, ShelfScene.Build));
+        if (!app.Waiting) AddBooks(list, app);
+        return list
+            .Add(SceneNames.TwoParagraphs, Whole(SceneNames.TwoParagraphs, StoryScene.Build))
+            .Add(SceneNames.GamesMenu, Whole(SceneNames.GamesMenu, GamesMenuScene.Build))
+            .Add(SceneNames.AyatGambar, Whole(SceneNames.AyatGambar, AyatGambarScene.Build))
+            .Add(SceneNames.GambarAyat, Whole(SceneNames.GambarAyat, GambarAyatScene.Build))
+            .Add(SceneNames.SuaraAyat, Whole(SceneNames.SuaraAyat, SuaraAyatScene.Build))
+            .Add(SceneNames.PadankanGambarAyat, Whole(SceneNames.PadankanGambarAyat, PadankanGambarAyatScene.Build))
+            .Add(SceneNames.PadankanAyatAyat, Whole(SceneNames.PadankanAyatAyat, PadankanAyatAyatScene.Build))
+            .Add(SceneNames.PadankanAyatGambar, Whole(SceneNames.PadankanAyatGambar, PadankanAyatGambarScene.Build))
+            .Add(SceneNames.FreeBoard, Whole(SceneNames.FreeBoard, FreeBoardScene.Build))
+            .Add(SceneNames.Shop, Whole(SceneNames.Shop, ShopScene.Build))
+            .Add(SceneNames.SukuKata, Whole(SceneNames.SukuKata, SukuKataScene.Build))
+            .Add(SceneNames.ChildPicker, w => Parents.ChildPickerScene.Build(w, app))
+            .Add(SceneNames.Parents, Whole(SceneNames.Parents, Parents.ParentsScene.Build));
+    }
+
+    /// <summary>The books' scenes "buku_1" … "buku_N", right after the shelf, from the content's books.</summary>
+    public static void AddBooks(SceneList list, AppServices app)
+    {
+        var at = list.IndexOf(SceneNames.Shelf) + 1;
         for (var i = 0; i < app.Content.Books.Count; i++)
         {
-            var number = i + 1;
             var index = i;
-            list.Add(SceneNames.Book(number), w => BookScene.Build(w, app, index));
+            list.Insert(at + i, SceneNames.Book(i + 1), w => BookScene.Build(w, app, index));
         }
-        return list
-            .Add(SceneNames.TwoParagraphs, w => StoryScene.Build(w, app))
-            .Add(SceneNames.GamesMenu, w => GamesMenuScene.Build(w, app))
-            .Add(SceneNames.AyatGambar, w => AyatGambarScene.Build(w, app))
-            .Add(SceneNames.GambarAyat, w => GambarAyatScene.Build(w, app))
-            .Add(SceneNames.SuaraAyat, w => SuaraAyatScene.Build(w, app))
-            .Add(SceneNames.PadankanGambarAyat, w => PadankanGambarAyatScene.Build(w, app))
-            .Add(SceneNames.PadankanAyatAyat, w => PadankanAyatAyatScene.Build(w, app))
-            .Add(SceneNames.PadankanAyatGambar, w => PadankanAyatGambarScene.Build(w, app))
-            .Add(SceneNames.FreeBoard, w => FreeBoardScene.Build(w, app))
-            .Add(SceneNames.Shop, w => ShopScene.Build(w, app))
-            .Add(SceneNames.SukuKata, w => SukuKataScene.Build(w, app))
-            .Add(SceneNames.ChildPicker, w => Parents.ChildPickerScene.Build(w, app))
-            .Add(SceneNames.Parents, w => Parents.ParentsScene.Build(w, app));
     }
 }
