@@ -15,6 +15,9 @@ public sealed class ContentArrivalWatch : Component
     public AppServices? app;
     private int _framesAfterPreloader;
 
+    /// <summary>How often a reading thread is looked at: a resting window wakes for it only while it reads.</summary>
+    public const double LookEvery = 0.05;
+
     protected override void Update()
     {
         if (arrival == null || app == null) return;
@@ -29,6 +32,10 @@ public sealed class ContentArrivalWatch : Component
         }
         SceneCatalog.AddBooks(World.Scenes, app);
     }
+
+    protected override double NextChangeIn() =>
+        arrival == null || arrival.Full != null || arrival.Broken ? double.PositiveInfinity
+        : arrival.Started ? LookEvery : 0;
 
     /// <summary>Adds the watch to a world whose app is still reading its content; nothing otherwise.</summary>
     public static void AddTo(World world, AppServices app)

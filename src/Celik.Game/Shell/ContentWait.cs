@@ -14,4 +14,6 @@ public sealed class ContentWait : Component
     {
         if (app is { Waiting: false }) World.LoadScene(scene);
     }
+
+    protected override double NextChangeIn() => app is { Waiting: true } ? ContentArrivalWatch.LookEvery : 0;
 }

@@ -124,6 +124,24 @@ public class ContentArrivalTests
     }
 
     [Fact]
+    public void the_watch_keeps_the_frames_coming_only_until_the_rest_is_taken()
+    {
+        using var late = new LateApp(SceneNames.Home);
+        var upFront = GameHarness.Start(SceneNames.Home, RealContent.Value);
+        late.Host.Step(2);
+        upFront.Step(2);
+        Assert.True(late.Arrival.Started);
+
+        late.Release();
+        upFront.Step();
+        // Once the intro has played, home rests as long as a home whose content was read up front.
+        late.Host.StepSeconds(20);
+        upFront.StepSeconds(20);
+        Assert.True(double.IsFinite(upFront.World.NextChangeIn()) && upFront.World.NextChangeIn() > ContentArrivalWatch.LookEvery);
+        Assert.Equal(upFront.World.NextChangeIn(), late.Host.World.NextChangeIn(), 6);
+    }
+
+    [Fact]
     public void home_and_the_child_picker_open_at_once_from_what_home_needs()
     {
         foreach (var scene in new[] { SceneNames.Home, SceneNames.ChildPicker })
