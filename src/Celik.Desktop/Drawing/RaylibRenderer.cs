@@ -42,13 +42,32 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>When set, the frame's end is only a part's: more parts of the same frame follow (a box each).</summary>
     public bool PartFollows { get; set; }
 
+    /// <summary>
+    /// When set, a frame starts from this picture of its first calls (<see cref="FrameBackdrop"/>) instead of the
+    /// background and the bars, and those calls are not made again.
+    /// </summary>
+    public FrameBackdrop? Backdrop { get; set; }
+
     public void BeginFrame(Color background)
     {
         if (Clip is var (cx, cy, cw, ch)) Raylib.BeginScissorMode(cx, cy, cw, ch);
+        var (x, y, w, h) = _camera.Viewport;
+        if (Backdrop is { } backdrop)
+            backdrop.Draw(Clip);
+        else
+            ClearWithBars(background, x, y, w, h);
+        var (left, top) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+        var (right, bottom) = (left + (int)MathF.Ceiling(w), top + (int)MathF.Ceiling(h));
+        if (Clip is var (kx, ky, kw, kh))
+            (left, top, right, bottom) = (Math.Max(left, kx), Math.Max(top, ky), Math.Min(right, kx + kw), Math.Min(bottom, ky + kh));
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private void ClearWithBars(Color background, float x, float y, float w, float h)
+    {
         // Filling the window is the costliest thing a software renderer does in a frame: clear with the
         // game's background, and paint only the bars (if any) over it.
         Raylib.ClearBackground(background.ToRaylib());
-        var (x, y, w, h) = _camera.Viewport;
         var (screenW, screenH) = (_camera.ScreenSize.X, _camera.ScreenSize.Y);
         var bars = LetterboxColor(background).ToRaylib();
         if (x >= 0.5f)
@@ -61,11 +80,6 @@ public sealed class RaylibRenderer : IRenderer
             Raylib.DrawRectangleRec(new Rectangle(0, 0, screenW, y), bars);
             Raylib.DrawRectangleRec(new Rectangle(0, y + h, screenW, screenH - y - h), bars);
         }
-        var (left, top) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
-        var (right, bottom) = (left + (int)MathF.Ceiling(w), top + (int)MathF.Ceiling(h));
-        if (Clip is var (kx, ky, kw, kh))
-            (left, top, right, bottom) = (Math.Max(left, kx), Math.Max(top, ky), Math.Min(right, kx + kw), Math.Min(bottom, ky + kh));
-        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     /// <summary>The bars beside the game: its own background, a little darker, so they read as a frame.</summary>

@@ -27,7 +27,8 @@ public enum Presented
 /// <item>calm frames: once nobody has touched the app for <see cref="CalmAfterSeconds"/>, a frame in which only a
 /// small part changed (the owl blinking) waits, so the screen is drawn at <see cref="CalmFramesPerSecond"/>;</item>
 /// <item>the recording is replayed into the canvas (<see cref="WindowCanvas"/>), once inside each changed box with
-/// only the calls that reach it, or once whole when the boxes cover more than <see cref="BoxesLargestShare"/>;</item>
+/// only the calls that reach it, or once whole when the boxes cover more than <see cref="BoxesLargestShare"/>; the
+/// frame's still beginning is drawn from a picture kept of it (<see cref="FrameBackdrop"/>);</item>
 /// <item>the canvas goes to the window (<see cref="WindowPresenter"/>): only the repainted boxes where the display
 /// can take part of the back buffer, else the whole, swapped; a screenshot is read from the back buffer just
 /// before.</item>
@@ -52,6 +53,7 @@ public sealed class FramePresenter : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RedrawDecision _redraw = new();
     private readonly WindowCanvas _canvas = new();
+    private readonly FrameBackdrop _backdrop = new();
     private readonly WindowPresenter _window;
     private readonly ChangeBoxes _changes = new();
     private readonly WindowBoxes _painted = new();
@@ -130,7 +132,11 @@ public sealed class FramePresenter : IDisposable
         return changed is { } pixels && pixels <= width * (long)height * CalmLargestShare;
     }
 
-    public void Dispose() => _canvas.Dispose();
+    public void Dispose()
+    {
+        _canvas.Dispose();
+        _backdrop.Dispose();
+    }
 
     private bool CalmFrameWaits(Celik.Engine.Camera camera, int width, int height, double seconds) =>
         CalmWaits(seconds - _lastTouched, seconds - _lastShown, InBoxes(camera, width, height) ? _painted.Area : null, width, height);
@@ -167,13 +173,14 @@ public sealed class FramePresenter : IDisposable
     {
         var whole = _canvas.Fit(width, height) | !InBoxes(camera, width, height);
         if (!whole && _painted.Count == 0) return;
+        var from = _backdrop.Prepare(_redraw.Recording, _renderer, width, height);
         Raylib.BeginTextureMode(_canvas.Target);
         if (whole)
         {
             _painted.Clear();
             _painted.Add((0, 0, width, height));
             _renderer.Clip = null;
-            _redraw.Recording.Replay(_renderer);
+            _redraw.Recording.Replay(_renderer, from);
         }
         else
         {
@@ -184,11 +191,12 @@ public sealed class FramePresenter : IDisposable
                 _renderer.Clip = boxes[i];
                 // The pictures' cache counts drawn frames: the parts of one frame are one.
                 _renderer.PartFollows = i < boxes.Length - 1;
-                _redraw.Recording.Replay(_renderer, _paintedWorld[i].Min - reach, _paintedWorld[i].Max + reach);
+                _redraw.Recording.Replay(_renderer, _paintedWorld[i].Min - reach, _paintedWorld[i].Max + reach, from);
             }
             _renderer.PartFollows = false;
         }
         Raylib.EndTextureMode();
         _renderer.Clip = null;
+        _renderer.Backdrop = null;
     }
 }

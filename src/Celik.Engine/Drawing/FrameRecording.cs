@@ -157,6 +157,27 @@ public sealed class FrameRecording : IRenderer
         return new Vector2(w * MathF.Abs(cos) + h * MathF.Abs(sin), w * MathF.Abs(sin) + h * MathF.Abs(cos));
     }
 
+    /// <summary>
+    /// How many calls, from the first, both frames make alike (the background included): the part of a frame drawn
+    /// beneath everything that changed.
+    /// </summary>
+    public int CommonPrefix(FrameRecording other)
+    {
+        var n = Math.Min(Count, other.Count);
+        var i = 0;
+        while (i < n && _calls[i].Same(other._calls[i])) i++;
+        return i;
+    }
+
+    /// <summary>Becomes a copy of the first <paramref name="count"/> calls of <paramref name="other"/>.</summary>
+    public void CopyFrom(FrameRecording other, int count)
+    {
+        count = Math.Clamp(count, 0, other.Count);
+        if (_calls.Length < count) _calls = new Call[Math.Max(count, _calls.Length * 2)];
+        Array.Copy(other._calls, _calls, count);
+        Count = count;
+    }
+
     /// <summary>Makes the same calls on <paramref name="renderer"/>.</summary>
     public void Replay(IRenderer renderer)
     {
@@ -164,12 +185,32 @@ public sealed class FrameRecording : IRenderer
     }
 
     /// <summary>
-    /// Makes, in order, the frame's start and end and every call that may draw inside the world-space box from
-    /// <paramref name="min"/> to <paramref name="max"/>, for a renderer that paints only there.
+    /// Makes the frame's first call (its start, with the background), then its calls from <paramref name="from"/> on:
+    /// the calls in between are already on the target, drawn from a picture of them kept earlier.
     /// </summary>
-    public void Replay(IRenderer renderer, Vector2 min, Vector2 max)
+    public void Replay(IRenderer renderer, int from)
     {
-        for (var i = 0; i < Count; i++)
+        if (Count == 0) return;
+        Make(_calls[0], renderer);
+        Replay(renderer, Math.Max(from, 1), Count);
+    }
+
+    /// <summary>Makes the calls from <paramref name="start"/> up to, not including, <paramref name="end"/>.</summary>
+    public void Replay(IRenderer renderer, int start, int end)
+    {
+        for (var i = Math.Max(start, 0); i < Math.Min(end, Count); i++) Make(_calls[i], renderer);
+    }
+
+    /// <summary>
+    /// Makes, in order, the frame's start and end and every call that may draw inside the world-space box from
+    /// <paramref name="min"/> to <paramref name="max"/>, for a renderer that paints only there; of the calls between,
+    /// only those from <paramref name="from"/> on (the ones before are drawn from a picture of them kept earlier).
+    /// </summary>
+    public void Replay(IRenderer renderer, Vector2 min, Vector2 max, int from = 1)
+    {
+        if (Count == 0) return;
+        Make(_calls[0], renderer);
+        for (var i = Math.Max(from, 1); i < Count; i++)
         {
             ref readonly var c = ref _calls[i];
             if (c.Kind is Kind.Begin or Kind.End
