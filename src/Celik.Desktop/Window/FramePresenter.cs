@@ -31,7 +31,9 @@ public enum Presented
 /// frame's still beginning is drawn from a picture kept of it (<see cref="FrameBackdrop"/>);</item>
 /// <item>the canvas goes to the window (<see cref="WindowPresenter"/>): only the repainted boxes where the display
 /// can take part of the back buffer, else the whole, swapped; a screenshot is read from the back buffer just
-/// before.</item>
+/// before. Once the back buffer holds the frame on screen and the display takes parts, the recording is replayed
+/// straight into the back buffer instead, with no canvas between, and the canvas is brought up to date (whole)
+/// only when a frame needs it again.</item>
 /// </list>
 /// On a software renderer drawing and showing a frame is most of what the app costs, which is why all this exists.
 /// </summary>
@@ -54,6 +56,7 @@ public sealed class FramePresenter : IDisposable
     private readonly RedrawDecision _redraw = new();
     private readonly WindowCanvas _canvas = new();
     private readonly FrameBackdrop _backdrop = new();
+    private bool _canvasBehind;
     private readonly WindowPresenter _window;
     private readonly ChangeBoxes _changes = new();
     private readonly WindowBoxes _painted = new();
@@ -97,9 +100,17 @@ public sealed class FramePresenter : IDisposable
             return Presented.Skipped;
         }
         _lastShown = seconds;
-        Paint(world.Camera, width, height);
-        Raylib.BeginDrawing();
-        _window.Draw(_canvas, _painted, width, height);
+        var inPlace = _window.HoldsFrame(width, height);
+        Paint(world.Camera, width, height, inPlace);
+        if (inPlace)
+        {
+            _window.Painted(_painted, width, height);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            _window.Draw(_canvas, _painted, width, height);
+        }
         var written = screenshot != null && ScreenCapture.Save(screenshot);
         _window.Show();
         _redraw.Shown(width, height, focused, seconds);
@@ -167,14 +178,22 @@ public sealed class FramePresenter : IDisposable
     /// <summary>
     /// Brings the canvas up to the recorded frame, repainting only the boxes that changed when it can; leaves in
     /// <see cref="_painted"/> the window pixels repainted (the whole window when the whole was; none when none was,
-    /// a window shown again as it is).
+    /// a window shown again as it is). <paramref name="inPlace"/>: the frame is painted into the window's back buffer
+    /// instead, which holds the frame on screen (a copy of the canvas a frame fewer), and the canvas is left behind
+    /// until a frame needs it again, whole.
     /// </summary>
-    private void Paint(Celik.Engine.Camera camera, int width, int height)
+    private void Paint(Celik.Engine.Camera camera, int width, int height, bool inPlace)
     {
-        var whole = _canvas.Fit(width, height) | !InBoxes(camera, width, height);
-        if (!whole && _painted.Count == 0) return;
+        var whole = !InBoxes(camera, width, height);
+        if (!inPlace) whole |= _canvas.Fit(width, height) | _canvasBehind;
+        if (!whole && _painted.Count == 0)
+        {
+            if (inPlace) Raylib.BeginDrawing();
+            return;
+        }
         var from = _backdrop.Prepare(_redraw.Recording, _renderer, width, height);
-        Raylib.BeginTextureMode(_canvas.Target);
+        if (inPlace) Raylib.BeginDrawing();
+        else Raylib.BeginTextureMode(_canvas.Target);
         if (whole)
         {
             _painted.Clear();
@@ -195,7 +214,8 @@ public sealed class FramePresenter : IDisposable
             }
             _renderer.PartFollows = false;
         }
-        Raylib.EndTextureMode();
+        if (!inPlace) Raylib.EndTextureMode();
+        _canvasBehind = inPlace;
         _renderer.Clip = null;
         _renderer.Backdrop = null;
     }

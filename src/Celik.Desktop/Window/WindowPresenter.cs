@@ -74,6 +74,24 @@ public sealed class WindowPresenter(SubBufferCopy? parts)
         _held = false;
     }
 
+    /// <summary>
+    /// True when the back buffer holds the frame on screen at the window's size and the display takes parts of it:
+    /// a frame may then be painted straight into it (<see cref="Painted"/>), with no canvas between.
+    /// </summary>
+    public bool HoldsFrame(int width, int height) =>
+        _held && _size == (width, height) && parts != null && !XFailures.Seen && !Settling && parts.DrawableSize() == (width, height);
+
+    /// <summary>
+    /// The frame was painted into the back buffer itself (after <see cref="HoldsFrame"/>): only the boxes repainted go
+    /// to the screen, or the whole when none was (shown again as it was).
+    /// </summary>
+    public void Painted(WindowBoxes repainted, int width, int height)
+    {
+        _swap = Plan(true, true, repainted.Boxes, width, height, _draw, _copy);
+        _draw.Clear();
+        _held = true;
+    }
+
     /// <summary>Brings the back buffer up to the canvas; between <see cref="Raylib.BeginDrawing"/> and <see cref="Show"/>.</summary>
     /// <param name="repainted">The boxes of the canvas repainted this frame, none when none was.</param>
     public void Draw(WindowCanvas canvas, WindowBoxes repainted, int width, int height)
