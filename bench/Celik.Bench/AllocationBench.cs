@@ -5,18 +5,25 @@ namespace Celik.Bench;
 
 /// <summary>
 /// Managed allocation per frame in the real desktop process, renderer included, from the app's --report-allocations
-/// lines: a steady frame of every scene (each scene opened by itself and watched past its first 300 frames), and the
-/// largest frame of a game played a second time in one process (the built-in player's second round, after "Main
-/// Lagi" opens the scene again). These are counts, not times, so the launches run side by side.
+/// lines: the steady frames of every scene (each scene opened by itself; its frames in the last seconds of a watch
+/// long enough for it to settle, a book's long enough to read itself to its last page), and the largest frame of a
+/// game played a second time in one process (the built-in player's second round, after "Main Lagi" opens the scene
+/// again). These are counts, not times, so the launches run side by side.
 /// </summary>
 public static partial class AllocationBench
 {
-    public const double SceneSeconds = 10;
-    private const int SideBySide = 7;
+    /// <summary>How long a scene is watched; its steady frames are those of the last <see cref="SteadySeconds"/>.</summary>
+    public const double SceneSeconds = 15;
+    public const double BookSeconds = 80;
+    public const double SteadySeconds = 10;
+    private const int SideBySide = 8;
     public const long LargestFrameGoal = 4096;
 
-    /// <summary>One "allocations: " line: a scene's loading frames (their sum) or a stretch of later frames (the largest).</summary>
-    public sealed record Stretch(string Scene, int Visit, bool Loading, int Frames, int Nothing, long Bytes);
+    /// <summary>
+    /// One "allocations: " line: a scene's loading frames (their sum) or a stretch of later frames (the largest), with
+    /// the second its frames began (the previous such line was read) and the second it was read.
+    /// </summary>
+    public sealed record Stretch(string Scene, int Visit, bool Loading, int Frames, int Nothing, long Bytes, double From = 0, double At = 0);
 
     [GeneratedRegex(@"^allocations: (?<scene>.+): loading: (?<frames>\d+) frames, (?<bytes>\d+) bytes$")]
     private static partial Regex LoadingLine();
@@ -24,36 +31,57 @@ public static partial class AllocationBench
     [GeneratedRegex(@"^allocations: (?<scene>.+): (?<frames>\d+) frames, (?<nothing>\d+) allocated nothing, largest (?<bytes>\d+) bytes$")]
     private static partial Regex StretchLine();
 
+    public static List<Stretch> Parse(IEnumerable<string> lines) => Parse(lines.Select(l => (0.0, l)));
+
     /// <summary>The report's lines in order, each scene's visits numbered from 1 (a visit begins at its loading line).</summary>
-    public static List<Stretch> Parse(IEnumerable<string> lines)
+    public static List<Stretch> Parse(IEnumerable<(double At, string Line)> lines)
     {
         var visits = new Dictionary<string, int>();
         var result = new List<Stretch>();
-        foreach (var line in lines)
+        var from = 0.0;
+        foreach (var (at, line) in lines)
         {
             if (LoadingLine().Match(line) is { Success: true } l)
             {
                 var scene = l.Groups["scene"].Value;
                 visits[scene] = visits.GetValueOrDefault(scene) + 1;
-                result.Add(new Stretch(scene, visits[scene], true, Int(l, "frames"), 0, long.Parse(l.Groups["bytes"].Value, CultureInfo.InvariantCulture)));
+                result.Add(new Stretch(scene, visits[scene], true, Int(l, "frames"), 0, Long(l, "bytes"), from, at));
             }
             else if (StretchLine().Match(line) is { Success: true } m)
             {
                 var scene = m.Groups["scene"].Value;
                 result.Add(new Stretch(scene, Math.Max(1, visits.GetValueOrDefault(scene)), false, Int(m, "frames"), Int(m, "nothing"),
-                    long.Parse(m.Groups["bytes"].Value, CultureInfo.InvariantCulture)));
+                    Long(m, "bytes"), from, at));
             }
+            else
+            {
+                continue;
+            }
+            from = at;
         }
         return result;
     }
 
     private static int Int(Match m, string group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    /// <summary>A scene's steady frames: every stretch of its first visit after the first one past loading.</summary>
-    public static (int Frames, int Nothing, long Largest) Steady(IEnumerable<Stretch> stretches)
+    private static long Long(Match m, string group) => long.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>What a scene's steady frames allocated; Settled is false when no stretch tells (see <see cref="Steady"/>).</summary>
+    public sealed record SteadyFrames(bool Settled, int Frames, int Nothing, long Largest);
+
+    /// <summary>
+    /// A scene's steady frames: the stretches of its first visit that began at <paramref name="from"/> or later. A
+    /// window that rests while nothing moves may draw too few frames to end a stretch there; then its last stretch
+    /// counts if none of its frames allocated (whatever came before, nothing allocated), else the scene is not settled.
+    /// </summary>
+    public static SteadyFrames Steady(IEnumerable<Stretch> stretches, double from)
     {
-        var later = stretches.Where(s => s.Visit == 1 && !s.Loading).Skip(1).ToList();
-        return (later.Sum(s => s.Frames), later.Sum(s => s.Nothing), later.Count == 0 ? 0 : later.Max(s => s.Bytes));
+        var first = stretches.Where(s => s.Visit == 1 && !s.Loading).ToList();
+        var later = first.Where(s => s.From >= from).ToList();
+        if (later.Count == 0 && first.Count > 0 && first[^1].At >= from && first[^1].Nothing == first[^1].Frames) later = [first[^1]];
+        return later.Count == 0
+            ? new SteadyFrames(false, 0, 0, 0)
+            : new SteadyFrames(true, later.Sum(s => s.Frames), later.Sum(s => s.Nothing), later.Max(s => s.Bytes));
     }
 
     /// <summary>The largest frame of the scene's second visit, loading aside, and that visit's loading bytes; null without a second visit.</summary>
@@ -68,46 +96,40 @@ public static partial class AllocationBench
     {
         const string steadyFigure = "a steady frame's allocation, every scene, in the desktop process";
         const string secondFigure = "the largest frame of a game played a second time, desktop process";
-        var probe = Launch(context, ["--scene", "home", "--report-allocations"]);
-        probe.SleepUntil(3);
-        probe.Stop();
-        if (!probe.Lines.Any(l => l.StartsWith("allocations: ", StringComparison.Ordinal)))
+        using (var probe = Launch(context, ["--scene", "home", "--report-allocations"]))
         {
-            probe.Dispose();
-            yield return GoalRow.NotMeasured(steadyFigure, "0 B", "the app has no --report-allocations");
-            yield return GoalRow.NotMeasured(secondFigure, "≤ 4 kB", "the app has no --report-allocations");
-            yield break;
-        }
-        probe.Dispose();
-
-        context.Say($"desktop: allocations, every scene for {SceneSeconds:F0} s ({SideBySide} side by side)"
-                    + (playTwice ? $", and two rounds each of {DesktopBench.ChoiceGame} and {DesktopBench.MatchingGame}" : "") + " …");
-        var twice = playTwice
-            ? new[] { DesktopBench.ChoiceGame, DesktopBench.MatchingGame }
-                .Select(game => Launch(context, ["--scene", game, "--demo", "--demo-rounds", "2", "--report-allocations"])).ToList()
-            : [];
-        var steady = new List<(string Scene, int Frames, int Nothing, long Largest)>();
-        foreach (var batch in scenes.Chunk(SideBySide))
-        {
-            var running = batch.Select(scene => (scene, Launch(context, ["--scene", scene, "--report-allocations"]))).ToList();
-            foreach (var (scene, p) in running)
+            probe.SleepUntil(3);
+            probe.Stop();
+            if (!probe.Lines.Any(l => l.StartsWith("allocations: ", StringComparison.Ordinal)))
             {
-                p.SleepUntil(SceneSeconds);
-                p.Stop();
-                var (frames, nothing, largest) = Steady(Parse(p.Lines).Where(s => s.Scene == scene));
-                steady.Add((scene, frames, nothing, largest));
-                p.Dispose();
+                yield return GoalRow.NotMeasured(steadyFigure, "0 B", "the app has no --report-allocations");
+                yield return GoalRow.NotMeasured(secondFigure, "≤ 4 kB", "the app has no --report-allocations");
+                yield break;
             }
         }
-        var allocating = steady.Where(s => s.Frames > s.Nothing).ToList();
-        var counted = steady.Where(s => s.Frames > 0).ToList();
-        yield return new GoalRow(steadyFigure,
-            counted.Count == 0 ? "no steady frames reported" :
-            allocating.Count == 0 ? $"0 B in {counted.Count} of {steady.Count} scenes ({counted.Sum(s => s.Frames)} frames)"
-                : $"{allocating.Count} of {counted.Count} scenes allocate: " + string.Join(", ", allocating.Select(s => $"{s.Scene} {s.Frames - s.Nothing} of {s.Frames} frames, largest {s.Largest} B")),
-            "–", "0 B", counted.Count == 0 ? null : allocating.Count == 0 && counted.Count == steady.Count);
-        notes.Add($"Allocations: each scene opened by itself (--scene NAME --report-allocations) for {SceneSeconds:F0} s; its steady frames are those after "
-                  + "its first 300 (the loading frames and the first stretch aside). A scene with none reported (a window that sleeps while nothing changes) is left out of the count.");
+
+        var books = scenes.Where(IsBook).ToList();
+        var others = scenes.Where(s => !IsBook(s)).ToList();
+        context.Say($"desktop: allocations: the {books.Count} books for {BookSeconds:F0} s side by side, the other scenes for {SceneSeconds:F0} s, "
+                    + $"{SideBySide} side by side" + (playTwice ? $", and two rounds each of {DesktopBench.ChoiceGame} and {DesktopBench.MatchingGame}" : "") + " …");
+        var twice = playTwice
+            ? new[] { DesktopBench.ChoiceGame, DesktopBench.MatchingGame }
+                .Select(game => (game, Launch(context, ["--scene", game, "--demo", "--demo-rounds", "2", "--report-allocations"]))).ToList()
+            : [];
+        var steady = Watch(context, books, BookSeconds).Concat(others.Chunk(SideBySide).SelectMany(batch => Watch(context, batch, SceneSeconds)))
+            .ToList();
+
+        var unsettled = steady.Where(s => !s.Frames.Settled).ToList();
+        var allocating = steady.Where(s => s.Frames.Settled && s.Frames.Frames > s.Frames.Nothing).ToList();
+        var shown = allocating.Count == 0
+            ? $"0 B in {steady.Count - unsettled.Count} of {steady.Count} scenes ({steady.Sum(s => s.Frames.Frames)} frames)"
+            : $"{allocating.Count} of {steady.Count} scenes allocate: "
+              + string.Join(", ", allocating.Select(s => $"{s.Scene} in {s.Frames.Frames - s.Frames.Nothing} of {s.Frames.Frames} frames, at most {s.Frames.Largest} B"));
+        if (unsettled.Count > 0) shown += "; not settled: " + string.Join(", ", unsettled.Select(s => s.Scene));
+        yield return new GoalRow(steadyFigure, shown, "–", "0 B", unsettled.Count == steady.Count ? null : allocating.Count == 0 && unsettled.Count == 0);
+        notes.Add($"Allocations (--report-allocations, the app's own count of its window thread's bytes per frame): each scene opened by itself, "
+                  + $"its steady frames those of the last {SteadySeconds:F0} s of {SceneSeconds:F0} s (a book's of {BookSeconds:F0} s, by when it has read "
+                  + "itself to its last page); the second round's frames are every frame after \"Main Lagi\" opened the game again, loading frames aside.");
 
         if (!playTwice)
         {
@@ -117,14 +139,14 @@ public static partial class AllocationBench
         var seconds = new List<string>();
         var worst = 0L;
         var all = true;
-        foreach (var (game, p) in new[] { DesktopBench.ChoiceGame, DesktopBench.MatchingGame }.Zip(twice))
+        foreach (var (game, p) in twice)
         {
             // Two rounds take one to three minutes; the result's own frames are counted for a few seconds after the second.
             var ends = 0;
             p.WaitForLine(l => l.StartsWith("total wrong = ", StringComparison.Ordinal) && ++ends == 2, TimeSpan.FromMinutes(4));
             p.SleepUntil(p.Seconds + 3);
             p.Stop();
-            if (SecondVisit(Parse(p.Lines), game) is var (largest, loading))
+            if (SecondVisit(Parse(p.TimedLines), game) is var (largest, loading))
             {
                 seconds.Add($"{game} {largest} B (its loading frames {loading / 1024.0:F0} kB)");
                 worst = Math.Max(worst, largest);
@@ -137,6 +159,23 @@ public static partial class AllocationBench
             p.Dispose();
         }
         yield return new GoalRow(secondFigure, string.Join("; ", seconds), "–", "≤ 4 kB", all ? worst <= LargestFrameGoal : null);
+    }
+
+    private static bool IsBook(string scene) => scene.StartsWith("buku_", StringComparison.Ordinal);
+
+    /// <summary>The scenes opened side by side and watched for <paramref name="seconds"/>; each one's steady frames.</summary>
+    private static List<(string Scene, SteadyFrames Frames)> Watch(DesktopContext context, IEnumerable<string> scenes, double seconds)
+    {
+        var running = scenes.Select(scene => (scene, Launch(context, ["--scene", scene, "--report-allocations"]))).ToList();
+        var result = new List<(string, SteadyFrames)>();
+        foreach (var (scene, p) in running)
+        {
+            p.SleepUntil(seconds);
+            p.Stop();
+            result.Add((scene, Steady(Parse(p.TimedLines).Where(s => s.Scene == scene), seconds - SteadySeconds)));
+            p.Dispose();
+        }
+        return result;
     }
 
     /// <summary>A launch with a data folder of its own (side by side, each holds its folder's lock).</summary>
