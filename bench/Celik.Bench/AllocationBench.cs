@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Celik.Game.Scenes;
 
 namespace Celik.Bench;
 
@@ -108,9 +109,10 @@ public static partial class AllocationBench
             }
         }
 
+        // The preloader moves on to home by itself: it has no steady frames to watch.
         var books = scenes.Where(IsBook).ToList();
-        var others = scenes.Where(s => !IsBook(s)).ToList();
-        context.Say($"desktop: allocations: the {books.Count} books for {BookSeconds:F0} s side by side, the other scenes for {SceneSeconds:F0} s, "
+        var others = scenes.Where(s => !IsBook(s) && s != SceneNames.Preloader).ToList();
+        context.Say($"desktop: allocations: the {books.Count} books and story for {BookSeconds:F0} s side by side, the other scenes for {SceneSeconds:F0} s, "
                     + $"{SideBySide} side by side" + (playTwice ? $", and two rounds each of {DesktopBench.ChoiceGame} and {DesktopBench.MatchingGame}" : "") + " …");
         var twice = playTwice
             ? new[] { DesktopBench.ChoiceGame, DesktopBench.MatchingGame }
@@ -128,8 +130,8 @@ public static partial class AllocationBench
         if (unsettled.Count > 0) shown += "; not settled: " + string.Join(", ", unsettled.Select(s => s.Scene));
         yield return new GoalRow(steadyFigure, shown, "–", "0 B", unsettled.Count == steady.Count ? null : allocating.Count == 0 && unsettled.Count == 0);
         notes.Add($"Allocations (--report-allocations, the app's own count of its window thread's bytes per frame): each scene opened by itself, "
-                  + $"its steady frames those of the last {SteadySeconds:F0} s of {SceneSeconds:F0} s (a book's of {BookSeconds:F0} s, by when it has read "
-                  + "itself to its last page); the second round's frames are every frame after \"Main Lagi\" opened the game again, loading frames aside.");
+                  + $"its steady frames those of the last {SteadySeconds:F0} s of {SceneSeconds:F0} s (a book's and the story's of {BookSeconds:F0} s, by when "
+                  + "it has read itself to its last page; the preloader, which moves on to home by itself, aside); the second round's frames are every frame after \"Main Lagi\" opened the game again, loading frames aside.");
 
         if (!playTwice)
         {
@@ -161,7 +163,8 @@ public static partial class AllocationBench
         yield return new GoalRow(secondFigure, string.Join("; ", seconds), "–", "≤ 4 kB", all ? worst <= LargestFrameGoal : null);
     }
 
-    private static bool IsBook(string scene) => scene.StartsWith("buku_", StringComparison.Ordinal);
+    /// <summary>The scenes that read themselves aloud for a minute or more: the books and the story.</summary>
+    private static bool IsBook(string scene) => scene.StartsWith("buku_", StringComparison.Ordinal) || scene == SceneNames.TwoParagraphs;
 
     /// <summary>The scenes opened side by side and watched for <paramref name="seconds"/>; each one's steady frames.</summary>
     private static List<(string Scene, SteadyFrames Frames)> Watch(DesktopContext context, IEnumerable<string> scenes, double seconds)
