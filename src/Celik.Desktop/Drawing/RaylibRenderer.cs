@@ -11,7 +11,7 @@ namespace Celik.Desktop.Drawing;
 /// Draws the world with raylib: world units (y up, origin at the centre) become window pixels through the camera,
 /// and everything outside the 16:9 area is cut off, leaving soft bars at the sides or top and bottom.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed class RaylibRenderer : IRenderer, ITextReach
 {
     private const int MaxCachedLayouts = 512;
 
@@ -186,6 +186,24 @@ public sealed class RaylibRenderer : IRenderer
             }
         }
         _fonts.EndText();
+    }
+
+    /// <summary>
+    /// How far the text's letters reach from its centre, upright, as <see cref="DrawText"/> lays them out: its lines,
+    /// however they overflow the box, and a margin for the glyphs' edges and the runs of a lit word.
+    /// </summary>
+    public Vector2 HalfSize(in TextDraw text)
+    {
+        var boxW = text.Box.X * Ppu;
+        var boxH = text.Box.Y * Ppu;
+        var size = text.FontSize * Ppu;
+        if (string.IsNullOrEmpty(text.Text) || boxW < 1f || boxH < 1f || size < 1f) return Vector2.Zero;
+        var block = Layout(text.Text, boxW, boxH, size, text.Wrap, text.ShrinkToFit);
+        var widest = 0f;
+        for (var i = 0; i < block.Lines.Count; i++) widest = MathF.Max(widest, block.Lines[i].Width);
+        var margin = 0.4f * block.FontSize + 2f;
+        var halfWidth = text.Align == TextAlign.Center ? widest / 2f : MathF.Max(boxW / 2f, widest - boxW / 2f);
+        return new Vector2(halfWidth + margin, block.Height / 2f + margin) / Ppu;
     }
 
     /// <summary>A line in up to three runs, so the highlighted range (a word being read) has its own colour.</summary>

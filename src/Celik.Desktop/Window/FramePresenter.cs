@@ -72,6 +72,7 @@ public sealed class FramePresenter : IDisposable
     public FramePresenter(RaylibRenderer renderer, SubBufferCopy? parts)
     {
         _renderer = renderer;
+        _redraw.TextReach = renderer;
         _window = new WindowPresenter(parts);
     }
 

@@ -18,6 +18,13 @@ public sealed class RedrawDecision
     private bool _focused;
     private double _shownAt;
 
+    /// <summary>How far texts reach, for tighter boxes round a changed text.</summary>
+    public ITextReach? TextReach
+    {
+        get => _recorded.TextReach;
+        set => (_shown.TextReach, _recorded.TextReach) = (value, value);
+    }
+
     /// <summary>Where this frame's draw calls are recorded.</summary>
     public FrameRecording Recording => _recorded;
 

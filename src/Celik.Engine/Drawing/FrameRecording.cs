@@ -27,6 +27,12 @@ public sealed class FrameRecording : IRenderer
 
     private Call[] _calls = new Call[256];
 
+    /// <summary>
+    /// How far a text's letters reach, as the window lays them out; without it a text's box is the circle round its
+    /// box turned any way, as its letters may run past the box.
+    /// </summary>
+    public ITextReach? TextReach { get; set; }
+
     public int Count { get; private set; }
 
     /// <summary>True when both hold the same calls with the same arguments, in the same order.</summary>
@@ -74,12 +80,12 @@ public sealed class FrameRecording : IRenderer
                 && (SameThing(a[i], b[j]) || !Agree(a, n, i, b, m, j, NearGap + 1, LongestGap, ref budget, out skipA, out skipB)))
                 (skipA, skipB) = (1, 1); // the same thing changed in place, or nothing near agrees: both are covered
             if (budget < 0) return false;
-            for (var k = 0; k < skipA; k++) Grow(a[i + k], boxes);
-            for (var k = 0; k < skipB; k++) Grow(b[j + k], boxes);
+            for (var k = 0; k < skipA; k++) Grow(a[i + k], boxes, TextReach);
+            for (var k = 0; k < skipB; k++) Grow(b[j + k], boxes, TextReach);
             (i, j) = (i + skipA, j + skipB);
         }
-        for (; i < n; i++) Grow(a[i], boxes);
-        for (; j < m; j++) Grow(b[j], boxes);
+        for (; i < n; i++) Grow(a[i], boxes, TextReach);
+        for (; j < m; j++) Grow(b[j], boxes, TextReach);
         return !boxes.Everything;
     }
 
@@ -113,17 +119,18 @@ public sealed class FrameRecording : IRenderer
         a.Kind == b.Kind && ReferenceEquals(a.Picture, b.Picture)
         && (a.Kind != Kind.Text || string.Equals(a.Text.Text, b.Text.Text, StringComparison.Ordinal));
 
-    private static void Grow(in Call c, ChangeBoxes boxes)
+    private static void Grow(in Call c, ChangeBoxes boxes, ITextReach? reach)
     {
-        if (Bounds(c, out var lo, out var hi)) boxes.Add(lo, hi);
+        if (Bounds(c, reach, out var lo, out var hi)) boxes.Add(lo, hi);
     }
 
     /// <summary>
     /// The box a call may draw in: a picture or a panel exactly as it is turned (the owl's box is most of what a calm
-    /// frame repaints), a text as if turned any way, as its letters may run past its box. False for a call that draws
-    /// nothing (the frame's start and end, anything fully transparent).
+    /// frame repaints), a text as far as its letters reach when that is known, else as if turned any way, as its
+    /// letters may run past its box. False for a call that draws nothing (the frame's start and end, anything fully
+    /// transparent).
     /// </summary>
-    private static bool Bounds(in Call c, out Vector2 lo, out Vector2 hi)
+    private static bool Bounds(in Call c, ITextReach? textReach, out Vector2 lo, out Vector2 hi)
     {
         switch (c.Kind)
         {
@@ -140,7 +147,8 @@ public sealed class FrameRecording : IRenderer
                 (lo, hi) = (c.A - new Vector2(c.F1), c.A + new Vector2(c.F1));
                 return true;
             case Kind.Text when c.Text.Color.A > 0f && !string.IsNullOrEmpty(c.Text.Text):
-                var reach = new Vector2(Vector2.Abs(c.Text.Box).Length() / 2f);
+                var reach = textReach == null ? new Vector2(Vector2.Abs(c.Text.Box).Length() / 2f)
+                    : TurnedHalfSize(2f * textReach.HalfSize(c.Text), c.Text.Rotation);
                 (lo, hi) = (c.Text.Center - reach, c.Text.Center + reach);
                 return true;
             default:
@@ -214,7 +222,7 @@ public sealed class FrameRecording : IRenderer
         {
             ref readonly var c = ref _calls[i];
             if (c.Kind is Kind.Begin or Kind.End
-                || (Bounds(c, out var lo, out var hi) && lo.X <= max.X && min.X <= hi.X && lo.Y <= max.Y && min.Y <= hi.Y))
+                || (Bounds(c, TextReach, out var lo, out var hi) && lo.X <= max.X && min.X <= hi.X && lo.Y <= max.Y && min.Y <= hi.Y))
                 Make(c, renderer);
         }
     }

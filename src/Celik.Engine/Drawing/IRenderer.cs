@@ -25,6 +25,12 @@ public interface IRenderer
     void EndFrame();
 }
 
+/// <summary>How far a text's letters reach from its centre, upright, in world units, as a renderer lays them out.</summary>
+public interface ITextReach
+{
+    Vector2 HalfSize(in TextDraw text);
+}
+
 /// <summary>Draws nothing.</summary>
 public sealed class NullRenderer : IRenderer
 {

@@ -117,6 +117,28 @@ public class FrameRecordingTests
         Assert.Equal(halfHeight, box.Max.Y, 4);
     }
 
+    private sealed class FixedReach(Vector2 half) : ITextReach
+    {
+        public Vector2 HalfSize(in TextDraw text) => half;
+    }
+
+    [Theory]
+    [InlineData(0f, 1.5f, 0.25f)]
+    [InlineData(90f, 0.25f, 1.5f)]
+    public void a_changed_text_covers_as_far_as_its_letters_reach_as_it_is_turned(float rotation, float halfWidth, float halfHeight)
+    {
+        FrameRecording Lit(int word)
+        {
+            var r = Frame(f => f.DrawText(new TextDraw("Aiman bawa jagung", new Vector2(3, 1), new Vector2(6, 2), 0.5f, Color.Black,
+                TextAlign.Center, true, true, rotation, word * 6, 5)));
+            r.TextReach = new FixedReach(new Vector2(1.5f, 0.25f));
+            return r;
+        }
+        var box = Assert.Single(Boxes(Lit(0), Lit(1)));
+        Assert.Equal(new Vector2(3 - halfWidth, 1 - halfHeight), box.Min);
+        Assert.Equal(new Vector2(3 + halfWidth, 1 + halfHeight), box.Max);
+    }
+
     [Fact]
     public void the_same_frame_has_no_changed_boxes() => Assert.Empty(Boxes(Frame(), Frame()));
 
