@@ -62,8 +62,9 @@ public static class PictureRasters
     /// <summary>The raster to scale a <paramref name="longSide"/>-pixel texture from: the smallest at least that long, else the largest.</summary>
     public static T Pick<T>(IReadOnlyList<(int Size, T Item)> rasters, int longSide)
     {
-        foreach (var (size, item) in rasters)
-            if (size >= longSide) return item;
+        // By index: a foreach over the list's interface would allocate, and a texture is made from the pick mid-game.
+        for (var i = 0; i < rasters.Count; i++)
+            if (rasters[i].Size >= longSide) return rasters[i].Item;
         return rasters[^1].Item;
     }
 }

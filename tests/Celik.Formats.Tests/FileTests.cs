@@ -28,6 +28,30 @@ public sealed class FileTests : IDisposable
     }
 
     [Fact]
+    public void a_kept_buffer_is_read_into_up_to_the_file_s_length_and_still_refuses_past_the_cap()
+    {
+        var small = Path.Combine(_root, "small.png");
+        var large = Path.Combine(_root, "large.png");
+        File.WriteAllBytes(small, Enumerable.Repeat((byte)1, 10).ToArray());
+        File.WriteAllBytes(large, Enumerable.Repeat((byte)2, 70_000).ToArray());
+        var buffer = Array.Empty<byte>();
+
+        Assert.Equal(70_000, BoundedFile.ReadInto(large, 100_000, ref buffer, out _));
+        var kept = buffer;
+        // A smaller file after a larger one: the same buffer, only its first bytes are the file's.
+        Assert.Equal(10, BoundedFile.ReadInto(small, 100_000, ref buffer, out _));
+        Assert.Same(kept, buffer);
+        Assert.All(buffer[..10], b => Assert.Equal(1, b));
+        // However large the kept buffer, a file past the cap (or endless) is refused.
+        Assert.Equal(-1, BoundedFile.ReadInto(large, 69_999, ref buffer, out var tooLarge));
+        Assert.Equal("is larger than 68 KB", tooLarge);
+        Assert.Equal(-1, BoundedFile.ReadInto("/dev/zero", 1000, ref buffer, out var endless));
+        Assert.Equal("is larger than 1 KB", endless);
+        Assert.Equal(-1, BoundedFile.ReadInto(Path.Combine(_root, "none"), 10, ref buffer, out var missing));
+        Assert.Equal("is missing", missing);
+    }
+
+    [Fact]
     public void a_link_inside_the_folder_is_kept_and_one_leading_out_or_nowhere_is_refused()
     {
         var inside = Path.Combine(_root, "pictures");

@@ -33,6 +33,7 @@ public static class CommandLine
           --demo-keys           ... and plays by keys alone (Tab, arrows, Enter), as a child without a mouse
           --report-startup      print how long each step of the start-up took, in ms since the process started
           --tour SECONDS        (measuring) open every scene in turn for SECONDS of game time each, then quit
+          --report-allocations  (measuring) print the bytes each frame allocates: per scene opened, then every 300 frames
           --help                show this text
 
         Exit codes: 0 done, 1 the content is broken, 2 a mistake on the command line, 3 no display,
@@ -83,6 +84,7 @@ public static class CommandLine
                 case "--demo-keys": o = o with { DemoKeys = true }; break;
                 case "--demo-rounds": o = o with { DemoRounds = Integer(flag, Value(), ref problem) }; break;
                 case "--report-startup": o = o with { ReportStartup = true }; break;
+                case "--report-allocations": o = o with { ReportAllocations = true }; break;
                 case "--tour": o = o with { TourSeconds = Seconds(flag, Value(), ref problem) }; break;
                 default: problem = $"unknown flag {flag}; see --help"; break;
             }
@@ -101,6 +103,7 @@ public static class CommandLine
             (_, _, true, null) => "--headless needs --seconds N",
             (_, _, false, not null) => "--seconds belongs to --headless",
             _ when o.TourSeconds != null && o.Headless => "--tour needs the window; it cannot be used with --headless",
+            _ when o.ReportAllocations && o.Headless => "--report-allocations needs the window; it cannot be used with --headless",
             _ when o.DemoRounds != null && !o.Demo => "--demo-rounds belongs to --demo",
             _ when o.DemoKeys && !o.Demo => "--demo-keys belongs to --demo",
             _ when o.DemoRounds is < 1 => "--demo-rounds needs 1 or more",

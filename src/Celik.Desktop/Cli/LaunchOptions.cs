@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public int? DemoRounds { get; init; }
     public bool DemoKeys { get; init; }
     public bool ReportStartup { get; init; }
+    /// <summary>Print the bytes the window's frames allocate (a measurement run).</summary>
+    public bool ReportAllocations { get; init; }
     /// <summary>The narration speed for this run (1, 0.8 or 0.65), over the stored one.</summary>
     public float? NarrationSpeed { get; init; }
     /// <summary>Seconds to stay on each scene of the app in turn before quitting (a measurement run); null for a normal launch.</summary>

@@ -10,7 +10,7 @@ namespace Celik.Desktop.Drawing;
 /// is drawn, from a small window to a large full screen. One atlas of that kind takes a fraction of the memory of
 /// a plain atlas per size. Without the font file, raylib's built-in bitmap font is drawn as it is.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed class FontSet : IDisposable, ITextMeasure
 {
     /// <summary>The size the distances are measured at; large enough for the smallest strokes to keep their shape.</summary>
     public const int AtlasSize = 48;
@@ -163,7 +163,34 @@ public sealed class FontSet : IDisposable
 
     public float Spacing(float pixels) => pixels * SpacingPerPixel;
 
-    public float Measure(string text, float pixels) => Raylib.MeasureTextEx(_font, text, pixels, Spacing(pixels)).X;
+    public float Measure(string text, float pixels) => Measure(text.AsSpan(), pixels);
+
+    /// <summary>The width of a stretch of a text, in pixels, drawn at <paramref name="pixels"/>; nothing is allocated.</summary>
+    public unsafe float Measure(ReadOnlySpan<char> text, float pixels)
+    {
+        Span<byte> utf8 = stackalloc byte[Utf8Room(text)];
+        fixed (byte* p = Utf8(text, utf8)) return Raylib.MeasureTextEx(_font, (sbyte*)p, pixels, Spacing(pixels)).X;
+    }
+
+    /// <summary>Draws a stretch of a text with its top left at <paramref name="at"/>; nothing is allocated.</summary>
+    public unsafe void Draw(ReadOnlySpan<char> text, System.Numerics.Vector2 at, float pixels, Raylib_cs.Color color)
+    {
+        Span<byte> utf8 = stackalloc byte[Utf8Room(text)];
+        fixed (byte* p = Utf8(text, utf8)) Raylib.DrawTextEx(_font, (sbyte*)p, at, pixels, Spacing(pixels), color);
+    }
+
+    /// <summary>Longer stretches than this are cut: no label of the app comes near it, and the stack stays small.</summary>
+    private const int LongestStretch = 2048;
+
+    private static int Utf8Room(ReadOnlySpan<char> text) => System.Text.Encoding.UTF8.GetMaxByteCount(Math.Min(text.Length, LongestStretch)) + 1;
+
+    /// <summary>The text as raylib reads it: UTF-8 ending in a zero byte.</summary>
+    private static Span<byte> Utf8(ReadOnlySpan<char> text, Span<byte> into)
+    {
+        var n = System.Text.Encoding.UTF8.GetBytes(text[..Math.Min(text.Length, LongestStretch)], into);
+        into[n] = 0;
+        return into;
+    }
 
     /// <summary>Printable Latin, with the accented letters, typographic marks and arrows that the app's texts can hold.</summary>
     private static readonly int[] Codepoints = Enumerable.Range(32, 95)

@@ -14,19 +14,21 @@ namespace Celik.Desktop.Drawing;
 public sealed class RaylibRenderer : IRenderer, ITextReach
 {
     private const int MaxCachedLayouts = 512;
+    private const int MaxFirstSightings = 512;
 
     private readonly Camera _camera;
     private readonly PictureCache _pictures;
     private readonly FontSet _fonts;
     private readonly Dictionary<(string, int, int, float, bool, bool), TextBlock> _layouts = new();
-    private readonly Func<string, float, float> _measure;
+    // Layouts drawn once and not kept: a text that scales in or out has a new size in every frame.
+    private readonly HashSet<(string, int, int, float, bool, bool)> _seenOnce = new();
+    private readonly List<TextLine> _scratch = new();
 
     public RaylibRenderer(Camera camera, PictureCache pictures, FontSet fonts)
     {
         _camera = camera;
         _pictures = pictures;
         _fonts = fonts;
-        _measure = fonts.Measure;
     }
 
     private float Ppu => _camera.PixelsPerUnit;
@@ -164,25 +166,26 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
         var boxH = text.Box.Y * Ppu;
         var size = text.FontSize * Ppu;
         if (boxW < 1f || boxH < 1f || size < 1f) return;
-        var block = Layout(text.Text, boxW, boxH, size, text.Wrap, text.ShrinkToFit);
-        var font = _fonts.Font;
-        var spacing = _fonts.Spacing(block.FontSize);
+        var (fontSize, lines) = Layout(text.Text, boxW, boxH, size, text.Wrap, text.ShrinkToFit);
+        var spacing = _fonts.Spacing(fontSize);
         var color = text.Color.ToRaylib();
         var highlight = text.HighlightColor.ToRaylib();
         _fonts.BeginText();
         using (Place(text.Center, text.Rotation, out var c))
         {
-            var y = c.Y - block.Height / 2;
-            foreach (var line in block.Lines)
+            var y = c.Y - fontSize * lines.Count / 2;
+            // By index: a foreach over the list's interface would allocate its enumerator in every text of every frame.
+            for (var i = 0; i < lines.Count; i++)
             {
+                var line = lines[i];
                 var x = text.Align switch
                 {
                     TextAlign.Left => c.X - boxW / 2,
                     TextAlign.Right => c.X + boxW / 2 - line.Width,
                     _ => c.X - line.Width / 2,
                 };
-                DrawLine(text, line, new Vector2(MathF.Round(x), MathF.Round(y)), font, block.FontSize, spacing, color, highlight);
-                y += block.FontSize;
+                DrawLine(text, line, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, color, highlight);
+                y += fontSize;
             }
         }
         _fonts.EndText();
@@ -207,37 +210,51 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
     }
 
     /// <summary>A line in up to three runs, so the highlighted range (a word being read) has its own colour.</summary>
-    private void DrawLine(in TextDraw text, TextLine line, Vector2 at, Font font, float size, float spacing,
+    private void DrawLine(in TextDraw text, TextLine line, Vector2 at, float size, float spacing,
         Raylib_cs.Color color, Raylib_cs.Color highlight)
     {
-        var s = text.Text;
+        var s = text.Text.AsSpan();
         var lineEnd = line.Start + line.Length;
         var hStart = Math.Clamp(text.HighlightStart, line.Start, lineEnd);
         var hEnd = Math.Clamp(text.HighlightStart + text.HighlightLength, line.Start, lineEnd);
         if (text.HighlightStart < 0 || text.HighlightLength <= 0 || hStart >= hEnd)
         {
-            Raylib.DrawTextEx(font, s.Substring(line.Start, line.Length), at, size, spacing, color);
+            _fonts.Draw(s.Slice(line.Start, line.Length), at, size, color);
             return;
         }
         var x = at.X;
-        x = Run(s[line.Start..hStart], x, at.Y, font, size, spacing, color);
-        x = Run(s[hStart..hEnd], x, at.Y, font, size, spacing, highlight);
-        Run(s[hEnd..lineEnd], x, at.Y, font, size, spacing, color);
+        x = Run(s[line.Start..hStart], x, at.Y, size, spacing, color);
+        x = Run(s[hStart..hEnd], x, at.Y, size, spacing, highlight);
+        Run(s[hEnd..lineEnd], x, at.Y, size, spacing, color);
     }
 
-    private float Run(string run, float x, float y, Font font, float size, float spacing, Raylib_cs.Color color)
+    private float Run(ReadOnlySpan<char> run, float x, float y, float size, float spacing, Raylib_cs.Color color)
     {
         if (run.Length == 0) return x;
-        Raylib.DrawTextEx(font, run, new Vector2(x, y), size, spacing, color);
+        _fonts.Draw(run, new Vector2(x, y), size, color);
         return x + _fonts.Measure(run, size) + spacing;
     }
 
-    private TextBlock Layout(string text, float boxW, float boxH, float size, bool wrap, bool shrink)
+    /// <summary>
+    /// The text's lines at the size that fits. A layout is kept from the second frame it is drawn in; one drawn only
+    /// once (a text scaling in has a new size every frame) is laid out into a reused list, so that it costs no memory.
+    /// </summary>
+    private (float FontSize, IReadOnlyList<TextLine> Lines) Layout(string text, float boxW, float boxH, float size, bool wrap, bool shrink)
     {
         var key = (text, (int)boxW, (int)boxH, MathF.Round(size, 1), wrap, shrink);
-        if (_layouts.TryGetValue(key, out var known)) return known;
-        if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
-        return _layouts[key] = TextLayout.Fit(text, (int)boxW, (int)boxH, key.Item4, wrap, shrink, _measure);
+        if (_layouts.TryGetValue(key, out var known)) return (known.FontSize, known.Lines);
+        if (_seenOnce.Remove(key))
+        {
+            if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
+            var lines = new List<TextLine>();
+            var fits = TextLayout.FitInto(text, key.Item2, key.Item3, key.Item4, wrap, shrink, _fonts, lines);
+            _layouts[key] = new TextBlock(fits, lines);
+            return (fits, lines);
+        }
+        if (_seenOnce.Count >= MaxFirstSightings) _seenOnce.Clear();
+        _seenOnce.Add(key);
+        var fitted = TextLayout.FitInto(text, key.Item2, key.Item3, key.Item4, wrap, shrink, _fonts, _scratch);
+        return (fitted, _scratch);
     }
 
     /// <summary>

@@ -9,6 +9,11 @@ public sealed class RasterPicture : IPictureSource
 {
     private readonly IReadOnlyList<(int Size, string Path)> _files;
 
+    // The file's bytes, kept for the next picture drawn on this thread: pictures are drawn mid-game, as they come on
+    // screen, and a new array each time would be garbage in a busy frame.
+    [ThreadStatic]
+    private static byte[]? _kept;
+
     public RasterPicture(IReadOnlyList<(int Size, string Path)> files) => _files = files;
 
     /// <summary>
@@ -19,10 +24,16 @@ public sealed class RasterPicture : IPictureSource
     public unsafe void Draw(int width, int height, Span<byte> rgba)
     {
         var path = PictureRasters.Pick(_files, Math.Max(width, height));
-        var png = BoundedFile.Read(path, FileLimits.Png, out var unreadable)
-            ?? throw new InvalidDataException($"the PNG {Path.GetFileName(path)} {unreadable}");
+        var file = _kept ?? [];
+        var length = BoundedFile.ReadInto(path, FileLimits.Png, ref file, out var unreadable);
+        _kept = file;
+        if (length < 0) throw new InvalidDataException($"the PNG {Path.GetFileName(path)} {unreadable}");
+        var png = file.AsSpan(0, length);
         if (PngFile.Header(png, out var refused) == null) throw new InvalidDataException($"the PNG {Path.GetFileName(path)} {refused}");
-        var image = Raylib.LoadImageFromMemory(".png", png);
+        Image image;
+        fixed (byte* fileType = ".png\0"u8)
+        fixed (byte* data = png)
+            image = Raylib.LoadImageFromMemory((sbyte*)fileType, data, length);
         try
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0)

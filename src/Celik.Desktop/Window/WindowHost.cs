@@ -159,6 +159,7 @@ public sealed class WindowHost : IDisposable
         });
         using var frames = new FramePresenter(renderer, SubBufferCopy.TryOpen());
         var pacer = new FramePacer(FramesPerSecond);
+        var allocations = _options.ReportAllocations ? new FrameAllocations(Console.Out) : null;
         var last = Stopwatch.GetTimestamp();
         var (quiet, resting) = (0, false);
         while (!world.QuitRequested)
@@ -200,7 +201,9 @@ public sealed class WindowHost : IDisposable
             if (rest > pacer.FrameSeconds && !resting) session.Log.Trace("window resting");
             resting = rest > pacer.FrameSeconds;
             if (pacer.Wait(rest, events)) (quiet, resting) = (0, false);
+            allocations?.FrameEnded(world);
         }
+        allocations?.Flush();
         if (screenshot != null) session.Log.Line("The game ended before the screenshot was due; no screenshot was taken.");
         return 0;
     }

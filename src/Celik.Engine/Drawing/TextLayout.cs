@@ -9,6 +9,12 @@ public sealed record TextBlock(float FontSize, IReadOnlyList<TextLine> Lines)
     public float Height => FontSize * Lines.Count;
 }
 
+/// <summary>The width of a run of text at a size, both in pixels.</summary>
+public interface ITextMeasure
+{
+    float Measure(ReadOnlySpan<char> text, float size);
+}
+
 /// <summary>
 /// Breaks text into lines inside a box: at line breaks always, at spaces when wrapping, and when asked, shrinks the
 /// size until the whole text fits. Sizes are in pixels; <c>measure(text, size)</c> gives a run's width.
@@ -22,19 +28,43 @@ public static class TextLayout
     public static TextBlock Fit(string text, float boxWidth, float boxHeight, float fontSize, bool wrap, bool shrinkToFit,
         Func<string, float, float> measure)
     {
-        var block = Lay(text, boxWidth, fontSize, wrap, measure);
-        if (!shrinkToFit) return block;
-        while (!Fits(block, boxWidth, boxHeight) && block.FontSize > SmallestSize)
-            block = Lay(text, boxWidth, MathF.Max(SmallestSize, block.FontSize * ShrinkStep), wrap, measure);
-        return block;
+        var lines = new List<TextLine>();
+        var size = FitInto(text, boxWidth, boxHeight, fontSize, wrap, shrinkToFit, new StringMeasure(measure), lines);
+        return new TextBlock(size, lines);
     }
 
-    public static bool Fits(TextBlock block, float boxWidth, float boxHeight) =>
-        block.Height <= boxHeight + 0.5f && block.Lines.All(l => l.Width <= boxWidth + 0.5f);
-
-    private static TextBlock Lay(string text, float boxWidth, float size, bool wrap, Func<string, float, float> measure)
+    /// <summary>
+    /// The same layout into <paramref name="lines"/> (cleared first), giving the size it fits at: with a measure that
+    /// reads spans and a list that is kept, nothing is allocated, as for a text that changes size every frame.
+    /// </summary>
+    public static float FitInto<TMeasure>(string text, float boxWidth, float boxHeight, float fontSize, bool wrap, bool shrinkToFit,
+        TMeasure measure, List<TextLine> lines) where TMeasure : ITextMeasure
     {
-        var lines = new List<TextLine>();
+        var size = fontSize;
+        Lay(text, boxWidth, size, wrap, measure, lines);
+        if (!shrinkToFit) return size;
+        while (!Fits(lines, size, boxWidth, boxHeight) && size > SmallestSize)
+        {
+            size = MathF.Max(SmallestSize, size * ShrinkStep);
+            Lay(text, boxWidth, size, wrap, measure, lines);
+        }
+        return size;
+    }
+
+    public static bool Fits(TextBlock block, float boxWidth, float boxHeight) => Fits(block.Lines, block.FontSize, boxWidth, boxHeight);
+
+    private static bool Fits(IReadOnlyList<TextLine> lines, float size, float boxWidth, float boxHeight)
+    {
+        if (size * lines.Count > boxHeight + 0.5f) return false;
+        for (var i = 0; i < lines.Count; i++)
+            if (lines[i].Width > boxWidth + 0.5f) return false;
+        return true;
+    }
+
+    private static void Lay<TMeasure>(string text, float boxWidth, float size, bool wrap, TMeasure measure, List<TextLine> lines)
+        where TMeasure : ITextMeasure
+    {
+        lines.Clear();
         var start = 0;
         while (true)
         {
@@ -45,11 +75,11 @@ public static class TextLayout
             if (end == text.Length) break;
             start = end + 1;
         }
-        return new TextBlock(size, lines);
     }
 
     /// <summary>Greedy word wrap of text[start, end): each line takes as many words as fit; a word too long stands alone.</summary>
-    private static void Wrap(string text, int start, int end, float boxWidth, float size, Func<string, float, float> measure, List<TextLine> into)
+    private static void Wrap<TMeasure>(string text, int start, int end, float boxWidth, float size, TMeasure measure, List<TextLine> into)
+        where TMeasure : ITextMeasure
     {
         var lineStart = start;
         while (lineStart < end)
@@ -60,7 +90,7 @@ public static class TextLayout
             {
                 var space = text.IndexOf(' ', cursor, end - cursor);
                 var wordEnd = space < 0 ? end : space;
-                if (best >= 0 && measure(text[lineStart..wordEnd], size) > boxWidth) break;
+                if (best >= 0 && measure.Measure(text.AsSpan(lineStart, wordEnd - lineStart), size) > boxWidth) break;
                 best = wordEnd;
                 cursor = wordEnd + 1;
             }
@@ -71,9 +101,15 @@ public static class TextLayout
         if (start == end) into.Add(new TextLine(start, 0, 0));
     }
 
-    private static TextLine Line(string text, int start, int end, float size, Func<string, float, float> measure)
+    private static TextLine Line<TMeasure>(string text, int start, int end, float size, TMeasure measure) where TMeasure : ITextMeasure
     {
         while (end > start && text[end - 1] == ' ') end--;
-        return new TextLine(start, end - start, end > start ? measure(text[start..end], size) : 0);
+        return new TextLine(start, end - start, end > start ? measure.Measure(text.AsSpan(start, end - start), size) : 0);
+    }
+
+    /// <summary>A measure of whole strings, given each run as a string of its own.</summary>
+    private readonly struct StringMeasure(Func<string, float, float> measure) : ITextMeasure
+    {
+        public float Measure(ReadOnlySpan<char> text, float size) => measure(text.ToString(), size);
     }
 }

@@ -59,7 +59,10 @@ public sealed class ConsoleLog : IDisposable
         if (_file == null) return;
         try
         {
-            _file.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture));
+            // Formatted in place: a line written in a busy frame (a round's end) should not add a string to it.
+            Span<char> stamp = stackalloc char[32];
+            if (DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture))
+                _file.Write(stamp[..length]);
             _file.WriteLine(text);
         }
         catch (IOException) { _file = null; }

@@ -38,8 +38,7 @@ public sealed class EventLog : IDisposable
     private readonly Func<DateTime> _clock;
     private SqliteConnection? _db;
     private bool _failureLogged;
-    private SqliteCommand? _insert;
-    private SqliteParameter? _pAt, _pChild, _pKind, _pItem, _pResult, _pSeconds;
+    private SQLitePCL.sqlite3_stmt? _insert;
 
     /// <summary>The child whose events are written when no other is named.</summary>
     public int Child { get; set; } = FirstChild;
@@ -94,7 +93,8 @@ public sealed class EventLog : IDisposable
 
     /// <summary>
     /// Stores one event now, in its own transaction (a single insert commits by itself). Never throws. The insert is
-    /// prepared once and its parameters reused, so that an event costs a frame little.
+    /// prepared once and run straight on SQLite with its texts bound as UTF-8 from the stack, so that an event costs
+    /// the frame it happens in next to nothing (through the ADO.NET command it was about a kilobyte of garbage).
     /// </summary>
     public void Write(string kind, string item, int result = 0, double seconds = 0, int? child = null)
     {
@@ -103,23 +103,20 @@ public sealed class EventLog : IDisposable
         {
             if (_insert == null)
             {
-                _insert = _db.CreateCommand();
-                _insert.CommandText = "INSERT INTO events (at, child, kind, item, result, seconds) VALUES ($at, $child, $kind, $item, $result, $seconds);";
-                _pAt = _insert.Parameters.Add("$at", SqliteType.Text);
-                _pChild = _insert.Parameters.Add("$child", SqliteType.Integer);
-                _pKind = _insert.Parameters.Add("$kind", SqliteType.Text);
-                _pItem = _insert.Parameters.Add("$item", SqliteType.Text);
-                _pResult = _insert.Parameters.Add("$result", SqliteType.Integer);
-                _pSeconds = _insert.Parameters.Add("$seconds", SqliteType.Real);
-                _insert.Prepare();
+                Check(SQLitePCL.raw.sqlite3_prepare_v2(_db.Handle, "INSERT INTO events (at, child, kind, item, result, seconds) VALUES (?, ?, ?, ?, ?, ?);", out var insert));
+                _insert = insert;
             }
-            _pAt!.Value = Stamp(Now);
-            _pChild!.Value = child ?? Child;
-            _pKind!.Value = kind;
-            _pItem!.Value = item ?? "";
-            _pResult!.Value = result;
-            _pSeconds!.Value = double.IsFinite(seconds) ? seconds : 0;
-            _insert.ExecuteNonQuery();
+            Span<char> at = stackalloc char[32];
+            Now.TryFormat(at, out var atLength, StampFormat, CultureInfo.InvariantCulture);
+            Check(BindText(1, at[..atLength]));
+            Check(SQLitePCL.raw.sqlite3_bind_int(_insert, 2, child ?? Child));
+            Check(BindText(3, kind));
+            Check(BindText(4, item ?? ""));
+            Check(SQLitePCL.raw.sqlite3_bind_int(_insert, 5, result));
+            Check(SQLitePCL.raw.sqlite3_bind_double(_insert, 6, double.IsFinite(seconds) ? seconds : 0));
+            var done = SQLitePCL.raw.sqlite3_step(_insert);
+            SQLitePCL.raw.sqlite3_reset(_insert);
+            if (done != SQLitePCL.raw.SQLITE_DONE) Check(done);
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
@@ -130,6 +127,21 @@ public sealed class EventLog : IDisposable
             _failureLogged = true;
             _log?.Line($"An event could not be stored ({e.Message}); events that cannot be stored are dropped.");
         }
+    }
+
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+    private int BindText(int index, ReadOnlySpan<char> text)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+        var utf8 = bytes <= 1024 ? stackalloc byte[bytes] : new byte[bytes];
+        System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        return SQLitePCL.raw.sqlite3_bind_text(_insert, index, utf8);
+    }
+
+    private void Check(int code)
+    {
+        if (code != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(code, _db!.Handle);
     }
 
     /// <summary>The stored events in the order they were written, of one kind or of all.</summary>
@@ -218,7 +230,7 @@ public sealed class EventLog : IDisposable
         return list;
     }
 
-    private static string Stamp(DateTime at) => at.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+    private static string Stamp(DateTime at) => at.ToUniversalTime().ToString(StampFormat, CultureInfo.InvariantCulture);
 
     public void Dispose()
     {

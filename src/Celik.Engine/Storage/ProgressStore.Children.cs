@@ -142,9 +142,18 @@ public sealed partial class ProgressStore
     /// <summary>Splits a name in memory back into its child (0 for a device key) and key.</summary>
     private static (int Child, string Key) Split(string name)
     {
+        var child = Split(name, out var key);
+        return (child, key.Length == name.Length ? name : key.ToString());
+    }
+
+    /// <summary>The same without a new string: the key as a part of the name.</summary>
+    private static int Split(string name, out ReadOnlySpan<char> key)
+    {
         var mark = name.IndexOf(ChildMark);
-        if (mark <= 0 || !int.TryParse(name.AsSpan(0, mark), NumberStyles.None, CultureInfo.InvariantCulture, out var child)) return (0, name);
-        return (child, name[(mark + 1)..]);
+        key = name;
+        if (mark <= 0 || !int.TryParse(name.AsSpan(0, mark), NumberStyles.None, CultureInfo.InvariantCulture, out var child)) return 0;
+        key = name.AsSpan(mark + 1);
+        return child;
     }
 
     private void ForgetKeysOf(int child)

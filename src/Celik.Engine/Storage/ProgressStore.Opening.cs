@@ -444,6 +444,8 @@ public sealed partial class ProgressStore
 
     private void CloseConnection()
     {
+        _commands?.Dispose();
+        _commands = null;
         _db?.Dispose();
         _db = null;
         _writable = false;

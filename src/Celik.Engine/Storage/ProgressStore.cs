@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Celik.Engine;
 
@@ -23,6 +24,7 @@ public sealed partial class ProgressStore : IDisposable
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry?> _changes = new(StringComparer.Ordinal);
     private readonly List<Action> _whenCommitted = new();
+    private CommitStatements? _commands;
     private readonly ConsoleLog? _log;
     private readonly int _rowPauseMs;
     private SqliteConnection? _db;
@@ -155,73 +157,117 @@ public sealed partial class ProgressStore : IDisposable
     private void Commit()
     {
         using var tx = _db!.BeginTransaction();
-        using var upsert = _db.CreateCommand();
-        upsert.Transaction = tx;
-        upsert.CommandText = "INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        var pKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        var pKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        var pValue = upsert.Parameters.Add("$value", SqliteType.Blob);
-        using var delete = _db.CreateCommand();
-        delete.Transaction = tx;
-        delete.CommandText = "DELETE FROM entries WHERE key = $key;";
-        var dKey = delete.Parameters.Add("$key", SqliteType.Text);
-        // A child's keys go to their own table, under the child's number.
-        using var childUpsert = _db.CreateCommand();
-        childUpsert.Transaction = tx;
-        childUpsert.CommandText = "INSERT INTO child_entries (child, key, kind, value) VALUES ($child, $key, $kind, $value) ON CONFLICT(child, key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        var cChild = childUpsert.Parameters.Add("$child", SqliteType.Integer);
-        var cKey = childUpsert.Parameters.Add("$key", SqliteType.Text);
-        var cKind = childUpsert.Parameters.Add("$kind", SqliteType.Integer);
-        var cValue = childUpsert.Parameters.Add("$value", SqliteType.Blob);
-        using var childDelete = _db.CreateCommand();
-        childDelete.Transaction = tx;
-        childDelete.CommandText = "DELETE FROM child_entries WHERE child = $child AND key = $key;";
-        var dChild = childDelete.Parameters.Add("$child", SqliteType.Integer);
-        var dChildKey = childDelete.Parameters.Add("$key", SqliteType.Text);
-        var row = 0;
-        foreach (var (name, change) in _changes)
+        // Prepared once per connection and run straight on SQLite, keys and texts bound as UTF-8 from the stack: a save
+        // comes in a busy frame (a round's stars), and through ADO.NET commands made each time it was 4 kB of garbage.
+        if (_commands?.Connection != _db)
         {
-            if (row++ > 0 && _rowPauseMs > 0) Thread.Sleep(_rowPauseMs);
-            var (child, key) = Split(name);
-            if (change is not Entry e)
-            {
-                if (child == 0)
-                {
-                    dKey.Value = key;
-                    delete.ExecuteNonQuery();
-                }
-                else
-                {
-                    (dChild.Value, dChildKey.Value) = (child, key);
-                    childDelete.ExecuteNonQuery();
-                }
-                continue;
-            }
-            if (child != 0)
-            {
-                (cChild.Value, cKey.Value, cKind.Value) = (child, key, (int)e.Kind);
-                SetValue(cValue, e);
-                childUpsert.ExecuteNonQuery();
-                continue;
-            }
-            pKey.Value = key;
-            pKind.Value = (int)e.Kind;
-            SetValue(pValue, e);
-            upsert.ExecuteNonQuery();
+            _commands?.Dispose();
+            _commands = new CommitStatements(_db);
         }
-        tx.Commit();
+        var c = _commands;
+        try
+        {
+            var row = 0;
+            foreach (var (name, change) in _changes)
+            {
+                if (row++ > 0 && _rowPauseMs > 0) Thread.Sleep(_rowPauseMs);
+                var child = Split(name, out var key);
+                if (change is not Entry e)
+                {
+                    if (child == 0) c.Run(c.Delete, 0, key);
+                    else c.Run(c.ChildDelete, child, key);
+                    continue;
+                }
+                c.Run(child == 0 ? c.Upsert : c.ChildUpsert, child, key, e);
+            }
+            tx.Commit();
+        }
+        catch (SqliteException)
+        {
+            // Made again at the next save, against the store as it is then.
+            _commands = null;
+            c.Dispose();
+            throw;
+        }
     }
 
-    private static void SetValue(SqliteParameter value, Entry e)
+    /// <summary>
+    /// The four statements a save runs (upsert and delete, of a device key and of a child's key), each taking the
+    /// child first where it has one, then the key, the kind and the value.
+    /// </summary>
+    private sealed class CommitStatements : IDisposable
     {
-        value.SqliteType = e.Kind switch { StoredKind.Integer => SqliteType.Integer, StoredKind.Real => SqliteType.Real, _ => SqliteType.Text };
-        value.Value = e.Kind switch
+        public CommitStatements(SqliteConnection db)
         {
-            StoredKind.Integer => e.Int,
-            // SQLite has no NaN; it keeps a null under the Real kind instead, which reads back as NaN.
-            StoredKind.Real => float.IsNaN(e.Real) ? DBNull.Value : (double)e.Real,
-            _ => e.Text,
-        };
+            Connection = db;
+            Upsert = Prepare("INSERT INTO entries (key, kind, value) VALUES (?2, ?3, ?4) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+            Delete = Prepare("DELETE FROM entries WHERE key = ?2;");
+            // A child's keys go to their own table, under the child's number.
+            ChildUpsert = Prepare("INSERT INTO child_entries (child, key, kind, value) VALUES (?1, ?2, ?3, ?4) ON CONFLICT(child, key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+            ChildDelete = Prepare("DELETE FROM child_entries WHERE child = ?1 AND key = ?2;");
+        }
+
+        public SqliteConnection Connection { get; }
+        public sqlite3_stmt Upsert { get; }
+        public sqlite3_stmt Delete { get; }
+        public sqlite3_stmt ChildUpsert { get; }
+        public sqlite3_stmt ChildDelete { get; }
+
+        private sqlite3_stmt Prepare(string sql)
+        {
+            Check(raw.sqlite3_prepare_v2(Connection.Handle, sql, out var statement));
+            return statement;
+        }
+
+        /// <summary>Runs one of the statements for a key (and its entry, for an upsert).</summary>
+        public void Run(sqlite3_stmt statement, int child, ReadOnlySpan<char> key, Entry? entry = null)
+        {
+            try
+            {
+                Check(raw.sqlite3_clear_bindings(statement));
+                // Numbered parameters: a device key's statements leave ?1 unused, which SQLite allows.
+                Check(raw.sqlite3_bind_int(statement, 1, child));
+                Check(BindText(statement, 2, key));
+                if (entry is Entry e)
+                {
+                    Check(raw.sqlite3_bind_int(statement, 3, (int)e.Kind));
+                    Check(e.Kind switch
+                    {
+                        StoredKind.Integer => raw.sqlite3_bind_int(statement, 4, e.Int),
+                        // SQLite has no NaN; it keeps a null under the Real kind instead, which reads back as NaN.
+                        StoredKind.Real => float.IsNaN(e.Real) ? raw.sqlite3_bind_null(statement, 4) : raw.sqlite3_bind_double(statement, 4, e.Real),
+                        _ => BindText(statement, 4, e.Text),
+                    });
+                }
+                var done = raw.sqlite3_step(statement);
+                if (done != raw.SQLITE_DONE) Check(done);
+            }
+            finally
+            {
+                raw.sqlite3_reset(statement);
+            }
+        }
+
+        private static int BindText(sqlite3_stmt statement, int index, ReadOnlySpan<char> text)
+        {
+            var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+            var utf8 = bytes <= 1024 ? stackalloc byte[bytes] : new byte[bytes];
+            System.Text.Encoding.UTF8.GetBytes(text, utf8);
+            return raw.sqlite3_bind_text(statement, index, utf8);
+        }
+
+        private void Check(int code)
+        {
+            if (code != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(code, Connection.Handle);
+        }
+
+        public void Dispose()
+        {
+            Upsert.Dispose();
+            Delete.Dispose();
+            ChildUpsert.Dispose();
+            ChildDelete.Dispose();
+        }
     }
 
     private void RunWhenCommitted()
@@ -277,6 +323,8 @@ public sealed partial class ProgressStore : IDisposable
         if (_disposed) return;
         _disposed = true;
         if (FilePath != null) Save();
+        _commands?.Dispose();
+        _commands = null;
         _db?.Dispose();
         _db = null;
     }

@@ -79,7 +79,7 @@ public sealed class StarManager : Component
         var log = World.Log;
         store.WriteInt(StoreKeys.TotalStarCollected, num);
         // Said only once the balance is on file: a save refused by a full disk is tried again, and said then.
-        store.WhenCommitted(() => log.Trace("stars saved " + num.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        if (log.TraceEnabled) store.WhenCommitted(() => log.Trace("stars saved " + num.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         store.Save();
     }
 }

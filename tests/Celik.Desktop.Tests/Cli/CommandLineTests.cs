@@ -47,6 +47,7 @@ public class CommandLineTests
     [InlineData("--narration-speed needs 1, 0.8 or 0.65, not \"0.5\"", "--narration-speed", "0.5")]
     [InlineData("--narration-speed needs 1, 0.8 or 0.65, not \"slow\"", "--narration-speed", "slow")]
     [InlineData("--tour needs the window", "--headless", "--seconds", "1", "--tour", "2")]
+    [InlineData("--report-allocations needs the window", "--headless", "--seconds", "1", "--report-allocations")]
     [InlineData("--data-dir needs a value, not an empty one", "--data-dir", "")]
     [InlineData("--content needs a value, not an empty one", "--content", " ")]
     [InlineData("--scene needs a value, not an empty one", "--scene", "", "--mute")]
@@ -76,9 +77,9 @@ public class CommandLineTests
     [Fact]
     public void the_measuring_flags_are_understood()
     {
-        var o = CommandLine.Parse(new[] { "--report-startup", "--tour", "4" }, out var error);
+        var o = CommandLine.Parse(new[] { "--report-startup", "--tour", "4", "--report-allocations" }, out var error);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { ReportStartup = true, TourSeconds = 4 }, o);
+        Assert.Equal(new LaunchOptions { ReportStartup = true, TourSeconds = 4, ReportAllocations = true }, o);
     }
 
     [Theory]
@@ -101,5 +102,6 @@ public class CommandLineTests
     [InlineData("--report-startup")]
     [InlineData("--tour SECONDS")]
     [InlineData("--narration-speed X")]
+    [InlineData("--report-allocations")]
     public void the_help_lists_the_flag(string flag) => Assert.Contains(flag, CommandLine.Help);
 }
