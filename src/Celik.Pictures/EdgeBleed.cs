@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Celik.Pictures;
 
 /// <summary>Colours the see-through rim around a picture's shapes, so a filtered texture keeps clean edges.</summary>
@@ -16,35 +14,32 @@ public static class EdgeBleed
     public static void IntoTransparent(Span<byte> rgba, int width, int height, int passes)
     {
         var count = width * height;
-        // Pooled: a large picture's scratch would otherwise be garbage on the large object heap every time.
-        var coloured = ArrayPool<bool>.Shared.Rent(count);
-        var reached = ArrayPool<int>.Shared.Rent(count);
-        try
+        // Kept: a large picture's scratch would otherwise be garbage on the large object heap every time.
+        var state = KeptArrays<byte>.Get(0, count);
+        for (var i = 0; i < count; i++) state[i] = rgba[i * 4 + 3] != 0 ? Coloured : Clear;
+        for (var pass = 0; pass < passes; pass++)
         {
-            for (var i = 0; i < count; i++) coloured[i] = rgba[i * 4 + 3] != 0;
-            for (var pass = 0; pass < passes; pass++)
-            {
-                var n = Pass(rgba, width, height, coloured, reached);
-                if (n == 0) break;
-                for (var k = 0; k < n; k++) coloured[reached[k]] = true;
-            }
-        }
-        finally
-        {
-            ArrayPool<bool>.Shared.Return(coloured);
-            ArrayPool<int>.Shared.Return(reached);
+            if (Pass(rgba, width, height, state) == 0) break;
+            for (var i = 0; i < count; i++)
+                if (state[i] == Reached) state[i] = Coloured;
         }
     }
 
-    /// <summary>One ring of bleeding; returns how many pixels it reached, listed in <paramref name="reached"/>.</summary>
-    private static int Pass(Span<byte> rgba, int width, int height, bool[] coloured, int[] reached)
+    // A pixel is see-through and uncoloured, has a colour (its own or one bled into it), or was reached in this pass
+    // (coloured, but not yet a source for its neighbours).
+    private const byte Clear = 0;
+    private const byte Coloured = 1;
+    private const byte Reached = 2;
+
+    /// <summary>One ring of bleeding; returns how many pixels it reached, marked in <paramref name="state"/>.</summary>
+    private static int Pass(Span<byte> rgba, int width, int height, byte[] state)
     {
         var n = 0;
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
             {
                 var i = y * width + x;
-                if (coloured[i]) continue;
+                if (state[i] != Clear) continue;
                 int r = 0, g = 0, b = 0, c = 0;
                 for (var dy = -1; dy <= 1; dy++)
                 {
@@ -55,7 +50,7 @@ public static class EdgeBleed
                         var nx = x + dx;
                         if (nx < 0 || nx >= width) continue;
                         var j = ny * width + nx;
-                        if (!coloured[j]) continue;
+                        if (state[j] != Coloured) continue;
                         r += rgba[j * 4]; g += rgba[j * 4 + 1]; b += rgba[j * 4 + 2]; c++;
                     }
                 }
@@ -63,7 +58,8 @@ public static class EdgeBleed
                 rgba[i * 4] = (byte)(r / c);
                 rgba[i * 4 + 1] = (byte)(g / c);
                 rgba[i * 4 + 2] = (byte)(b / c);
-                reached[n++] = i;
+                state[i] = Reached;
+                n++;
             }
         return n;
     }

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Celik.Pictures;
 
 /// <summary>
@@ -15,9 +13,9 @@ public static class RasterScaler
             throw new ArgumentOutOfRangeException(nameof(width), $"{sourceWidth}x{sourceHeight} to {width}x{height} is not a resize");
         if (source.Length < sourceWidth * sourceHeight * 4 || target.Length < width * height * 4)
             throw new ArgumentException("a buffer is smaller than its picture");
-        // Pooled: every texture made from a PNG passes through here, and its scratch would otherwise be garbage.
-        using var columns = new Spans(sourceWidth, width);
-        using var rows = new Spans(sourceHeight, height);
+        // Kept arrays: every texture made from a PNG passes through here, and its scratch would otherwise be garbage.
+        var columns = new Spans(sourceWidth, width, 0);
+        var rows = new Spans(sourceHeight, height, 1);
         for (var y = 0; y < height; y++)
         {
             var (rowFirst, rowCount, rowAt) = rows[y];
@@ -56,20 +54,21 @@ public static class RasterScaler
     private static byte Channel(double value) => (byte)Math.Clamp((int)Math.Round(value), 0, 255);
 
     /// <summary>For each target pixel along one axis: the source pixels it covers, and how much of each.</summary>
-    private readonly struct Spans : IDisposable
+    private readonly struct Spans
     {
         private readonly int[] _first;
         private readonly int[] _count;
         private readonly int[] _at;
         private readonly double[] _weights;
 
-        public Spans(int sourceLength, int targetLength)
+        /// <param name="axis">0 or 1: the two axes of one resize each have their own kept arrays.</param>
+        public Spans(int sourceLength, int targetLength, int axis)
         {
             var scale = (double)sourceLength / targetLength;
-            _first = ArrayPool<int>.Shared.Rent(targetLength);
-            _count = ArrayPool<int>.Shared.Rent(targetLength);
-            _at = ArrayPool<int>.Shared.Rent(targetLength);
-            _weights = ArrayPool<double>.Shared.Rent(targetLength * ((int)Math.Ceiling(scale) + 2));
+            _first = KeptArrays<int>.Get(axis * 3, targetLength);
+            _count = KeptArrays<int>.Get(axis * 3 + 1, targetLength);
+            _at = KeptArrays<int>.Get(axis * 3 + 2, targetLength);
+            _weights = KeptArrays<double>.Get(axis, targetLength * ((int)Math.Ceiling(scale) + 2));
             var next = 0;
             for (var t = 0; t < targetLength; t++)
             {
@@ -86,13 +85,5 @@ public static class RasterScaler
         public (int First, int Count, int At) this[int target] => (_first[target], _count[target], _at[target]);
 
         public double Weight(int at) => _weights[at];
-
-        public void Dispose()
-        {
-            ArrayPool<int>.Shared.Return(_first);
-            ArrayPool<int>.Shared.Return(_count);
-            ArrayPool<int>.Shared.Return(_at);
-            ArrayPool<double>.Shared.Return(_weights);
-        }
     }
 }

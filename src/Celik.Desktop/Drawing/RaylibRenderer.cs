@@ -19,9 +19,10 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
     private readonly Camera _camera;
     private readonly PictureCache _pictures;
     private readonly FontSet _fonts;
-    private readonly Dictionary<(string, int, int, float, bool, bool), TextBlock> _layouts = new();
+    // Both made at their full size, which they never pass (they are emptied instead): growing mid-game is garbage.
+    private readonly Dictionary<(string, int, int, float, bool, bool), TextBlock> _layouts = new(MaxCachedLayouts);
     // Layouts drawn once and not kept: a text that scales in or out has a new size in every frame.
-    private readonly HashSet<(string, int, int, float, bool, bool)> _seenOnce = new();
+    private readonly HashSet<(string, int, int, float, bool, bool)> _seenOnce = new(MaxFirstSightings);
     private readonly List<TextLine> _scratch = new();
 
     public RaylibRenderer(Camera camera, PictureCache pictures, FontSet fonts)

@@ -12,7 +12,7 @@ public sealed record TextBlock(float FontSize, IReadOnlyList<TextLine> Lines)
 /// <summary>The width of a run of text at a size, both in pixels.</summary>
 public interface ITextMeasure
 {
-    float Measure(ReadOnlySpan<char> text, float size);
+    float Measure(ReadOnlySpan<char> text, float pixels);
 }
 
 /// <summary>
@@ -110,6 +110,6 @@ public static class TextLayout
     /// <summary>A measure of whole strings, given each run as a string of its own.</summary>
     private readonly struct StringMeasure(Func<string, float, float> measure) : ITextMeasure
     {
-        public float Measure(ReadOnlySpan<char> text, float size) => measure(text.ToString(), size);
+        public float Measure(ReadOnlySpan<char> text, float pixels) => measure(text.ToString(), pixels);
     }
 }
