@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Celik.Engine;
 using Celik.Pictures;
 using Raylib_cs;
@@ -46,7 +47,6 @@ public sealed class PictureCache : IDisposable
     private readonly List<KeyValuePair<string, Entry>> _evictable = new();
     private readonly ConsoleLog _log;
     private readonly string? _rasterFolder;
-    private byte[] _pixels = Array.Empty<byte>();
     private long _frame;
 
     /// <param name="rasterFolder">The content's folder of ready-made PNGs; without one every picture is drawn from its SVG.</param>
@@ -106,20 +106,15 @@ public sealed class PictureCache : IDisposable
         var largest = Math.Min(MaxSide, source.LargestSide);
         var bucket = Math.Min(largest, Bucket(have ? MathF.Max(longSide, known!.Bucket * 1.5f) : longSide));
         var (w, h) = TextureSize(picture.Aspect, bucket);
-        // One buffer for every rasterisation: a new one each time would be garbage on the large object heap.
-        if (_pixels.Length < w * h * 4) _pixels = new byte[w * h * 4];
-        if (Draw(path, source, w, h) is string reason)
-        {
-            Forget(path, reason);
-            return have ? known!.Texture : null;
-        }
+        var texture = Make(path, source, w, h);
+        if (texture is not Texture2D made) return have ? known!.Texture : null;
         var entry = known ?? new Entry();
         if (have)
         {
             _retired.Add(entry.Texture);
             TextureBytes -= entry.Bytes;
         }
-        entry.Texture = Upload(_pixels, w, h);
+        entry.Texture = made;
         entry.Bucket = bucket;
         entry.Largest = bucket >= largest;
         entry.Bytes = (long)w * h * 4 * 4 / 3;
@@ -129,12 +124,36 @@ public sealed class PictureCache : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>Draws into the shared buffer; null when it worked, else why not.</summary>
-    private string? Draw(string path, IPictureSource source, int w, int h)
+    /// <summary>
+    /// The picture's pixels drawn and uploaded as a texture, or null (logged once) when it cannot be drawn. The pixels
+    /// are drawn into memory of the C library's, given back as soon as the texture holds them: a managed buffer would
+    /// be garbage in the frame a picture first comes on screen, or held for good at the largest size ever drawn.
+    /// </summary>
+    private unsafe Texture2D? Make(string path, IPictureSource source, int w, int h)
+    {
+        var bytes = w * h * 4;
+        var pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            if (Draw(path, source, w, h, new Span<byte>(pixels, bytes)) is string reason)
+            {
+                Forget(path, reason);
+                return null;
+            }
+            return Upload(pixels, w, h);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
+
+    /// <summary>Draws into <paramref name="pixels"/>; null when it worked, else why not.</summary>
+    private string? Draw(string path, IPictureSource source, int w, int h, Span<byte> pixels)
     {
         try
         {
-            source.Draw(w, h, _pixels);
+            source.Draw(w, h, pixels);
             return null;
         }
         catch (InvalidDataException e) when (source is RasterPicture)
@@ -146,7 +165,7 @@ public sealed class PictureCache : IDisposable
                 var vector = OpenSvg(path);
                 _sources[path] = vector;
                 source.Dispose();
-                vector.Draw(w, h, _pixels);
+                vector.Draw(w, h, pixels);
                 return null;
             }
             catch (InvalidDataException again) { return again.Message; }
@@ -216,25 +235,22 @@ public sealed class PictureCache : IDisposable
         _evictable.Clear();
     }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    private static unsafe Texture2D Upload(byte* pixels, int width, int height)
     {
-        fixed (byte* data = pixels)
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            // Repeat (raylib's default) lets filtering pull the bottom row's colours onto the top edge.
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Repeat (raylib's default) lets filtering pull the bottom row's colours onto the top edge.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

@@ -59,15 +59,13 @@ public abstract class Component
     /// </summary>
     protected internal virtual double NextChangeIn() => UpdatesEveryFrame ? 0 : double.PositiveInfinity;
 
-    private bool UpdatesEveryFrame
-    {
-        get
-        {
-            if (_updates == 0) _updates = UpdatingTypes.GetOrAdd(GetType(), static t => Overrides(t)) ? (sbyte)1 : (sbyte)-1;
-            return _updates > 0;
-        }
-    }
-    private sbyte _updates;
+    private bool UpdatesEveryFrame => _updates;
+
+    // Looked up as the component is made (a scene's loading), not at its first NextChangeIn: the first look at a type
+    // reads it by reflection, which would otherwise be garbage in a frame of a settled screen.
+    private readonly bool _updates;
+
+    protected Component() => _updates = UpdatingTypes.GetOrAdd(GetType(), static t => Overrides(t));
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> UpdatingTypes = new();
 
     private static bool Overrides(Type type)
