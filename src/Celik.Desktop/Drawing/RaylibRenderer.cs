@@ -202,12 +202,13 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
         var boxH = text.Box.Y * Ppu;
         var size = text.FontSize * Ppu;
         if (string.IsNullOrEmpty(text.Text) || boxW < 1f || boxH < 1f || size < 1f) return Vector2.Zero;
-        var block = Layout(text.Text, boxW, boxH, size, text.Wrap, text.ShrinkToFit);
+        // Not a sighting: only a drawn layout is kept.
+        var (fontSize, lines) = Layout(text.Text, boxW, boxH, size, text.Wrap, text.ShrinkToFit, drawn: false);
         var widest = 0f;
-        for (var i = 0; i < block.Lines.Count; i++) widest = MathF.Max(widest, block.Lines[i].Width);
-        var margin = 0.4f * block.FontSize + 2f;
+        for (var i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
+        var margin = 0.4f * fontSize + 2f;
         var halfWidth = text.Align == TextAlign.Center ? widest / 2f : MathF.Max(boxW / 2f, widest - boxW / 2f);
-        return new Vector2(halfWidth + margin, block.Height / 2f + margin) / Ppu;
+        return new Vector2(halfWidth + margin, fontSize * lines.Count / 2f + margin) / Ppu;
     }
 
     /// <summary>A line in up to three runs, so the highlighted range (a word being read) has its own colour.</summary>
@@ -240,11 +241,12 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
     /// The text's lines at the size that fits. A layout is kept from the second frame it is drawn in; one drawn only
     /// once (a text scaling in has a new size every frame) is laid out into a reused list, so that it costs no memory.
     /// </summary>
-    private (float FontSize, IReadOnlyList<TextLine> Lines) Layout(string text, float boxW, float boxH, float size, bool wrap, bool shrink)
+    private (float FontSize, IReadOnlyList<TextLine> Lines) Layout(string text, float boxW, float boxH, float size, bool wrap, bool shrink,
+        bool drawn = true)
     {
         var key = (text, (int)boxW, (int)boxH, MathF.Round(size, 1), wrap, shrink);
         if (_layouts.TryGetValue(key, out var known)) return (known.FontSize, known.Lines);
-        if (_seenOnce.Remove(key))
+        if (drawn && _seenOnce.Remove(key))
         {
             if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
             var lines = new List<TextLine>();
@@ -252,8 +254,11 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
             _layouts[key] = new TextBlock(fits, lines);
             return (fits, lines);
         }
-        if (_seenOnce.Count >= MaxFirstSightings) _seenOnce.Clear();
-        _seenOnce.Add(key);
+        if (drawn)
+        {
+            if (_seenOnce.Count >= MaxFirstSightings) _seenOnce.Clear();
+            _seenOnce.Add(key);
+        }
         var fitted = TextLayout.FitInto(text, key.Item2, key.Item3, key.Item4, wrap, shrink, _fonts, _scratch);
         return (fitted, _scratch);
     }
