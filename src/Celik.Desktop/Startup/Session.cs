@@ -120,7 +120,7 @@ public sealed class Session : IDisposable
     /// </summary>
     private static GameContent? ReadRest(StagedContent staged)
     {
-        var content = staged.ReadRest();
+        var content = staged.ReadRest(besideWindow: true);
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return content;
     }

@@ -19,9 +19,22 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
     public int ClipCount => _clips.Count;
     public int PictureCount => _pictures.Count;
 
+    /// <summary>
+    /// While the content is read beside a running window: the young garbage of file reads is collected after every
+    /// this many files (0: never), so the reading adds megabytes to the process's peak instead of tens.
+    /// </summary>
+    public int CollectEvery { get; set; }
+    private int _opened;
+
+    private void Opened()
+    {
+        if (CollectEvery > 0 && ++_opened % CollectEvery == 0) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+    }
+
     public Picture? Picture(string path, string file, string entry)
     {
         if (_pictures.TryGetValue(path, out var known)) return known;
+        Opened();
         var full = Existing(path, "picture", file, entry);
         if (full == null) return null;
         var text = BoundedFile.ReadText(full, FileLimits.Svg, out var unreadable);
@@ -47,6 +60,7 @@ internal sealed class ContentAssets(ContentFolder folder, ContentProblems proble
     public AudioClip? Clip(string path, string file, string entry)
     {
         if (_clips.TryGetValue(path, out var known)) return known;
+        Opened();
         var full = Existing(path, "clip", file, entry);
         if (full == null) return null;
         if (new FileInfo(full).Length > FileLimits.Ogg)

@@ -63,10 +63,17 @@ public sealed class StagedContent
         return new StagedContent(new LoadContext(source.Folder, problems), source);
     }
 
-    /// <summary>Reads and checks the rest: the whole content, or null when any part of it is broken (see <see cref="Problems"/>).</summary>
-    public GameContent? ReadRest()
+    /// <summary>Files opened between two collections of the reader's young garbage, when read beside a running window.</summary>
+    public const int CollectEveryBeside = 25;
+
+    /// <summary>
+    /// Reads and checks the rest: the whole content, or null when any part of it is broken (see <see cref="Problems"/>).
+    /// <paramref name="besideWindow"/>: read while the window runs, keeping the reader's garbage small as it goes.
+    /// </summary>
+    public GameContent? ReadRest(bool besideWindow = false)
     {
         var ctx = _ctx;
+        ctx.Assets.CollectEvery = besideWindow ? CollectEveryBeside : 0;
         var source = ContentSource.ReadRest(_source, ctx.Problems);
         Done();
         BankLoader.Load(ctx, source.Bank);

@@ -19,7 +19,7 @@ public sealed class ContentArrival : IAssetWarmup
     private Task<GameContent?>? _reading;
 
     public ContentArrival(StagedContent staged)
-        : this(staged.ReadRest, () => staged.RestStepsDone, StagedContent.RestSteps, () => staged.Problems) { }
+        : this(() => staged.ReadRest(besideWindow: true), () => staged.RestStepsDone, StagedContent.RestSteps, () => staged.Problems) { }
 
     /// <param name="read">Reads the rest: the whole content, or null when it is broken (then <paramref name="problems"/> says why).</param>
     public ContentArrival(Func<GameContent?> read, Func<int> stepsDone, int steps, Func<IReadOnlyList<ContentProblem>> problems)
