@@ -4,7 +4,7 @@ using Celik.Game.Content;
 namespace Celik.Bench;
 
 /// <summary>
-/// How the start-up grows with the content: the app launched on copies of the committed content made 3, 10 and 30
+/// How the start-up grows with the content: the app launched on copies of the committed content made 10 and 30
 /// times larger (<see cref="GrownContent"/>), beside the content as it is. For each: home ready to touch (the
 /// preloader's authored delay aside), the first frame, the moment the rest of the content has been read after home,
 /// and the resident memory on home, when it is ready and once the rest is read (medians of a few launches).
@@ -12,7 +12,8 @@ namespace Celik.Bench;
 public static class GrowthBench
 {
     private const int Launches = 3;
-    private static readonly int[] Sizes = [1, 3, 10, 30];
+    // Three times the content grew nothing measurable even when everything was read before home; ten and thirty show the trend.
+    private static readonly int[] Sizes = [1, 10, 30];
     private const string HomeReady = "home ready to touch, authored delay aside";
     private const string FirstFrame = "first frame drawn";
     private const string ReadWhole = "content read whole";
