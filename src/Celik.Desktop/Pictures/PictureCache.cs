@@ -36,6 +36,7 @@ public sealed class PictureCache : IDisposable
         public bool Largest;
         public long Bytes;
         public long LastDrawn;
+        public TextureFilter Filter = TextureFilter.Trilinear;
     }
 
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
@@ -98,16 +99,16 @@ public sealed class PictureCache : IDisposable
         if (have && (known!.Bucket >= longSide || known.Largest))
         {
             known.LastDrawn = _frame;
-            return known.Texture;
+            return Filtered(known, longSide);
         }
-        if (Source(picture) is not IPictureSource source) return have ? known!.Texture : null;
+        if (Source(picture) is not IPictureSource source) return have ? Filtered(known!, longSide) : null;
 
         // Grow in real steps, so a picture that scales in does not rasterise again on every frame.
         var largest = Math.Min(MaxSide, source.LargestSide);
         var bucket = Math.Min(largest, Bucket(have ? MathF.Max(longSide, known!.Bucket * 1.5f) : longSide));
         var (w, h) = TextureSize(picture.Aspect, bucket);
         var texture = Make(path, source, w, h);
-        if (texture is not Texture2D made) return have ? known!.Texture : null;
+        if (texture is not Texture2D made) return have ? Filtered(known!, longSide) : null;
         var entry = known ?? new Entry();
         if (have)
         {
@@ -120,7 +121,30 @@ public sealed class PictureCache : IDisposable
         entry.Bytes = (long)w * h * 4 * 4 / 3;
         entry.LastDrawn = _frame;
         TextureBytes += entry.Bytes;
+        entry.Filter = TextureFilter.Trilinear;
         _textures[path] = entry;
+        return Filtered(entry, longSide);
+    }
+
+    /// <summary>
+    /// How a texture whose long side is <paramref name="textureSide"/> is best sampled when drawn
+    /// <paramref name="drawnSide"/> long: straight from its full size while it is drawn at least half that (its pixels
+    /// were scaled ahead to the size it is drawn at, give or take a step), from its smaller copies as well only when
+    /// drawn smaller still. Blending two sizes costs a software renderer a quarter of a frame and only softens it.
+    /// </summary>
+    public static TextureFilter FilterFor(float drawnSide, int textureSide) =>
+        drawnSide * 2 >= textureSide ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+
+    private static Texture2D Filtered(Entry entry, float longSide)
+    {
+        var filter = FilterFor(longSide, entry.Bucket);
+        if (filter != entry.Filter)
+        {
+            // Quads of this texture already batched are drawn with the filter they were given.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetTextureFilter(entry.Texture, filter);
+            entry.Filter = filter;
+        }
         return entry.Texture;
     }
 
