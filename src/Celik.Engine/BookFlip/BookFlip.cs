@@ -75,6 +75,9 @@ public sealed partial class BookFlip : Renderer
         StartAutoPlayIfWanted();
     }
 
+    /// <summary>Busy while a page turns or auto-play runs; a book at rest waits for the child.</summary>
+    protected internal override double NextChangeIn() => _turn != null || AutoPlayRunning ? 0 : double.PositiveInfinity;
+
     protected internal override void Update()
     {
         if (_turn != null) AdvanceTurn(_turn);

@@ -10,6 +10,9 @@ public sealed class BookKeys : Component
     /// <summary>Left and Right turn pages here, before the focus ring would take them.</summary>
     protected override void Awake() => World.Focus.SideArrowsTaken = true;
 
+    /// <summary>Waits for the arrow keys.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (book == null) return;

@@ -21,6 +21,9 @@ public sealed class WordHighlight : Component
 
     protected override void Awake() => word = GameObject.GetComponent<Word>();
 
+    /// <summary>Moves with the narration while its sentence is spoken; else only a tap changes it.</summary>
+    protected override double NextChangeIn() => word?.IsSpeaking == true ? 0 : double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         var label = word?.Label;

@@ -34,6 +34,9 @@ public sealed class WordStops : Component
         }
     }
 
+    /// <summary>Follows the page in view and its narration, which the book says the changes of.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         var count = Usable() ? Measure() : 0;

@@ -47,6 +47,9 @@ public sealed class WordTaps : Component
     /// <summary>The sentence and word of the last tap that was taken, for the tests and the screenshots.</summary>
     public (WordHighlight Sentence, int Word)? LastTap { get; private set; }
 
+    /// <summary>Waits for taps on the words.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         var at = World.Camera.ScreenToWorld(Input.PointerPosition);

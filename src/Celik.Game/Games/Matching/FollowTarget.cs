@@ -28,6 +28,16 @@ public sealed class FollowTarget : Component
     public float smoothDampVelocity;
     public FollowMethod followMethod = FollowMethod.LERP;
 
+    /// <summary>Still once every followed axis is on the target with no speed left; a new target moves it again.</summary>
+    protected override double NextChangeIn()
+    {
+        if (!isRunning || (reachedTarget && stopFollowAfterReachTarget)) return double.PositiveInfinity;
+        var p = GameObject.Position;
+        var still = (!followX || p.X == target.X) && (!followY || p.Y == target.Y) && (!followZ || p.Z == target.Z)
+            && smoothDampVelocity == 0;
+        return still ? double.PositiveInfinity : 0;
+    }
+
     protected override void LateUpdate()
     {
         if (!isRunning || (reachedTarget && stopFollowAfterReachTarget)) return;

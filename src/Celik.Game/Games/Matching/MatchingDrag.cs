@@ -75,6 +75,9 @@ public abstract class MatchingDrag : Component
             audioSource.Volume = Sound.StoredVolume.Read(World.Store, StoreKeys.SfxVolume, Sound.StoredVolume.FirstSfx);
     }
 
+    /// <summary>Follows the pointer (held, the world keeps its frames coming) and the board's matches.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (matchDone)

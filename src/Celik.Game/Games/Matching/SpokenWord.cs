@@ -13,6 +13,9 @@ public sealed class SpokenWord : Component
     public Label? label;
     private string? _heard;
 
+    /// <summary>Follows its card's text, which the round deals.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (label == null || ReferenceEquals(label.Text, _heard)) return;

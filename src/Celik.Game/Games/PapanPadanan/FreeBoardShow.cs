@@ -24,6 +24,9 @@ public sealed class FreeBoardShow : Component
     public GameObject? panelButtons;
     private bool _started;
 
+    /// <summary>Waits for the board to be done, which a step of the game does.</summary>
+    protected override double NextChangeIn() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (_started || board is not { matchDone: true }) return;
