@@ -11,8 +11,8 @@ namespace Celik.Engine;
 /// </summary>
 public sealed class ChangeBoxes
 {
-    /// <summary>The most boxes kept; each costs the window a pass over the frame's calls.</summary>
-    public const int Capacity = 24;
+    /// <summary>The most boxes kept; each costs the window a pass over the frame's calls (32 did better than 24 or 48).</summary>
+    public const int Capacity = 32;
 
     /// <summary>
     /// The area, in square world units, that joining two boxes may add: about 36 by 36 pixels in a 1280x720 window.
