@@ -25,6 +25,27 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Gives the C library's free pages back to the system: a scene's textures, its text and the software renderer's
+    /// compiled drawing states leave holes in the heap that would otherwise stay resident. A few milliseconds, once
+    /// a scene has opened.
+    /// </summary>
+    public static void GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: nothing to give back this way.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 }

@@ -162,6 +162,7 @@ public sealed class WindowHost : IDisposable
         var allocations = _options.ReportAllocations ? new FrameAllocations(Console.Out) : null;
         var last = Stopwatch.GetTimestamp();
         var (quiet, resting) = (0, false);
+        var sceneLoads = 0;
         while (!world.QuitRequested)
         {
             // The close button, a close signal and a window destroyed from outside end the game the same way.
@@ -183,6 +184,12 @@ public sealed class WindowHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             world.Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
+            // The scene left behind its text, textures and drawing states: the C library's pages they held go back.
+            if (world.SceneLoads != sceneLoads)
+            {
+                sceneLoads = world.SceneLoads;
+                NativeHeap.GiveBackFreePages();
+            }
 
             var shoot = screenshot != null && world.Clock.Now >= screenshotAfter;
             var presented = frames.Present(world, frame.Width, frame.Height, Stopwatch.GetElapsedTime(0, now).TotalSeconds,
