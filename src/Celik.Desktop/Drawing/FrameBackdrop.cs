@@ -26,9 +26,6 @@ public sealed class FrameBackdrop : IDisposable
     private int _lastAlike;
     private bool _valid;
 
-    /// <summary>Calls held in the picture (its background included); 0 when there is none.</summary>
-    public int Calls => _valid ? _kept.Count : 0;
-
     /// <summary>
     /// How many calls of <paramref name="frame"/> a frame kept still for three frames may be drawn from a picture,
     /// given the calls it shares with the frame before it and that one with the frame before that; 0 for none.

@@ -186,7 +186,10 @@ public sealed class FramePresenter : IDisposable
     private void Paint(Celik.Engine.Camera camera, int width, int height, bool inPlace)
     {
         var whole = !InBoxes(camera, width, height);
-        if (!inPlace) whole |= _canvas.Fit(width, height) | _canvasBehind;
+        // Painting in place, the canvas is needed again only once the window changes size or fails: it is then made
+        // again and painted whole, so its memory is given back meanwhile.
+        if (inPlace) _canvas.Release();
+        else whole |= _canvas.Fit(width, height) | _canvasBehind;
         if (!whole && _painted.Count == 0)
         {
             if (inPlace) Raylib.BeginDrawing();

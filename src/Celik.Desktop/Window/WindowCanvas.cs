@@ -80,6 +80,9 @@ public sealed class WindowCanvas : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Frees the texture until <see cref="Fit"/> makes it again (which then says it holds nothing).</summary>
+    public void Release() => Dispose();
+
     public void Dispose()
     {
         if (_loaded) Raylib.UnloadRenderTexture(_target);
