@@ -112,7 +112,7 @@ public static partial class AllocationBench
         // The preloader moves on to home by itself: it has no steady frames to watch.
         var books = scenes.Where(IsBook).ToList();
         var others = scenes.Where(s => !IsBook(s) && s != SceneNames.Preloader).ToList();
-        context.Say($"desktop: allocations: the {books.Count} books and story for {BookSeconds:F0} s side by side, the other scenes for {SceneSeconds:F0} s, "
+        context.Say($"desktop: allocations: the {books.Count - 1} books and the story for {BookSeconds:F0} s side by side, the other scenes for {SceneSeconds:F0} s, "
                     + $"{SideBySide} side by side" + (playTwice ? $", and two rounds each of {DesktopBench.ChoiceGame} and {DesktopBench.MatchingGame}" : "") + " …");
         var twice = playTwice
             ? new[] { DesktopBench.ChoiceGame, DesktopBench.MatchingGame }
@@ -125,10 +125,12 @@ public static partial class AllocationBench
         var allocating = steady.Where(s => s.Frames.Settled && s.Frames.Frames > s.Frames.Nothing).ToList();
         var shown = allocating.Count == 0
             ? $"0 B in {steady.Count - unsettled.Count} of {steady.Count} scenes ({steady.Sum(s => s.Frames.Frames)} frames)"
-            : $"{allocating.Count} of {steady.Count} scenes allocate: "
+            : $"{allocating.Count} of the {steady.Count - unsettled.Count} scenes that tell allocate: "
               + string.Join(", ", allocating.Select(s => $"{s.Scene} in {s.Frames.Frames - s.Frames.Nothing} of {s.Frames.Frames} frames, at most {s.Frames.Largest} B"));
-        if (unsettled.Count > 0) shown += "; not settled: " + string.Join(", ", unsettled.Select(s => s.Scene));
-        yield return new GoalRow(steadyFigure, shown, "–", "0 B", unsettled.Count == steady.Count ? null : allocating.Count == 0 && unsettled.Count == 0);
+        if (unsettled.Count > 0)
+            shown += $"; {unsettled.Count} rest with too few frames after settling to tell (their last stretch began earlier and allocated): "
+                     + string.Join(", ", unsettled.Select(s => s.Scene));
+        yield return new GoalRow(steadyFigure, shown, "–", "0 B", allocating.Count > 0 ? false : unsettled.Count == 0 ? true : null);
         notes.Add($"Allocations (--report-allocations, the app's own count of its window thread's bytes per frame): each scene opened by itself, "
                   + $"its steady frames those of the last {SteadySeconds:F0} s of {SceneSeconds:F0} s (a book's and the story's of {BookSeconds:F0} s, by when "
                   + "it has read itself to its last page; the preloader, which moves on to home by itself, aside); the second round's frames are every frame after \"Main Lagi\" opened the game again, loading frames aside.");

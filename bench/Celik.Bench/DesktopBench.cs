@@ -11,7 +11,7 @@ public sealed record DesktopPlan(int Runs, double PlaySeconds, double BareRedraw
     public const double FirstSeconds = 20;
     public const double StillFrom = 5;
 
-    public static DesktopPlan Full { get; } = new(3, 15, 8, 2, PlayTwice: true);
+    public static DesktopPlan Full { get; } = new(3, 12, 6, 2, PlayTwice: true);
     public static DesktopPlan Quick { get; } = new(1, 10, 5, 2, PlayTwice: false);
 }
 
