@@ -181,6 +181,8 @@ public sealed class WindowHost : IDisposable
 
             demo?.BeforeFrame(world);
             tour?.BeforeFrame(world);
+            // The built-in player's moves touch the app as a child's hand does: the frames after them are not calm.
+            var touched = frame.Touched || demo?.Moving == true;
             var now = Stopwatch.GetTimestamp();
             world.Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
@@ -193,7 +195,7 @@ public sealed class WindowHost : IDisposable
 
             var shoot = screenshot != null && world.Clock.Now >= screenshotAfter;
             var presented = frames.Present(world, frame.Width, frame.Height, Stopwatch.GetElapsedTime(0, now).TotalSeconds,
-                frame.Touched, shoot ? screenshot : null);
+                touched, shoot ? screenshot : null);
             if (presented != Presented.Skipped) milestones?.FrameDrawn(world);
             // A screenshot asked for and not written is the command line's failure: never "done" without the file.
             if (presented == Presented.ScreenshotFailed) session.Log.Line($"The screenshot could not be written to {screenshot}.");
@@ -202,7 +204,7 @@ public sealed class WindowHost : IDisposable
             // Nothing moving and nothing due: sleep until the next timed change or the next event instead of waking
             // every frame. The built-in player, the tour and a screenshot to come keep the frames coming.
             var next = world.NextChangeIn();
-            quiet = next > pacer.FrameSeconds && !frame.Touched ? quiet + 1 : 0;
+            quiet = next > pacer.FrameSeconds && !touched ? quiet + 1 : 0;
             var rest = quiet >= QuietFramesBeforeRest && events != null && demo == null && tour == null && screenshot == null
                 ? Math.Min(next, frames.NextShowIn(Stopwatch.GetElapsedTime(0, now).TotalSeconds)) : 0;
             if (rest > pacer.FrameSeconds && !resting) session.Log.Trace("window resting");

@@ -39,6 +39,12 @@ public sealed class DemoPlayer
     /// <summary>Play by keys (Tab, Enter) instead of the pointer; with the switch scan on, by Enter alone.</summary>
     public bool Keys { get; init; }
 
+    /// <summary>
+    /// A move is under way: the player's pointer or keys are in use this frame, as a child's hand would be. The
+    /// window counts it as a touch, so its frame rate is the one a child playing gets.
+    /// </summary>
+    public bool Moving => _move != null;
+
     /// <summary>Sets this frame's pointer input. Call after the host has read the real input.</summary>
     public void BeforeFrame(World world)
     {
