@@ -101,7 +101,7 @@ public sealed class Session : IDisposable
         }
         var session = new Session(options, log, dataLock!, store, content, dataFolder)
         {
-            Arrival = later ? new ContentArrival(() => ReadRest(staged!), () => staged!.RestStepsDone, StagedContent.RestSteps, () => staged!.Problems) : null,
+            Arrival = later ? new ContentArrival(staged!, ReadRest) : null,
         };
         var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup()));
         if (options.Scene != null && scenes.IndexOf(options.Scene) < 0)

@@ -57,15 +57,13 @@ public abstract class Component
     /// another part of the world can change it. A component that has its own <see cref="Update"/> or
     /// <see cref="LateUpdate"/> and does not say is taken to change every frame.
     /// </summary>
-    protected internal virtual double NextChangeIn() => UpdatesEveryFrame ? 0 : double.PositiveInfinity;
-
-    private bool UpdatesEveryFrame => _updates;
+    protected internal virtual double NextChangeIn() => _updates ? 0 : double.PositiveInfinity;
 
     // Looked up as the component is made (a scene's loading), not at its first NextChangeIn: the first look at a type
     // reads it by reflection, which would otherwise be garbage in a frame of a settled screen.
     private readonly bool _updates;
 
-    protected Component() => _updates = UpdatingTypes.GetOrAdd(GetType(), static t => Overrides(t));
+    protected Component() => _updates = UpdatingTypes.GetOrAdd(GetType(), Overrides);
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> UpdatingTypes = new();
 
     private static bool Overrides(Type type)

@@ -18,8 +18,9 @@ public sealed class ContentArrival : IAssetWarmup
     private readonly int _steps;
     private Task<GameContent?>? _reading;
 
-    public ContentArrival(StagedContent staged)
-        : this(() => staged.ReadRest(besideWindow: true), () => staged.RestStepsDone, StagedContent.RestSteps, () => staged.Problems) { }
+    /// <param name="read">Reads the rest of <paramref name="staged"/> (its own reading beside the window, and what the host adds).</param>
+    public ContentArrival(StagedContent staged, Func<StagedContent, GameContent?> read)
+        : this(() => read(staged), () => staged.RestStepsDone, StagedContent.RestSteps, () => staged.Problems) { }
 
     /// <param name="read">Reads the rest: the whole content, or null when it is broken (then <paramref name="problems"/> says why).</param>
     public ContentArrival(Func<GameContent?> read, Func<int> stepsDone, int steps, Func<IReadOnlyList<ContentProblem>> problems)
