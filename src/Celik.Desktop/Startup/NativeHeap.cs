@@ -11,6 +11,14 @@ public static partial class NativeHeap
 {
     private const int MmapThreshold = -3;
     private const int LargeBlock = 128 * 1024;
+    private const int TrimThreshold = -1;
+    /// <summary>
+    /// Free space kept at the heap's top before it is given back. A fixed mapping threshold also fixes this one at
+    /// 128 kB, and the software renderer takes about 2 MB of small blocks a frame and frees them: the heap then
+    /// shrank and grew again every frame, and faulting those pages back in was a tenth of a played round's CPU.
+    /// The resident peak is the same (the frame takes that memory anyway), and each scene's opening gives it back.
+    /// </summary>
+    private const int KeptFreeTop = 8 * 1024 * 1024;
 
     public static void KeepLargeBlocksApart()
     {
@@ -18,6 +26,7 @@ public static partial class NativeHeap
         try
         {
             mallopt(MmapThreshold, LargeBlock);
+            mallopt(TrimThreshold, KeptFreeTop);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

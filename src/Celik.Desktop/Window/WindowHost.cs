@@ -53,6 +53,7 @@ public sealed class WindowHost : IDisposable
         // raylib writes its own log to standard output, which carries the app's lines; keep it for tracing.
         Raylib.SetTraceLogLevel(options.Trace ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        SoftwareRendererThreads.Limit();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
