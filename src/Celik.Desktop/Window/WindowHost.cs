@@ -187,10 +187,12 @@ public sealed class WindowHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             world.Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
-            // The scene left behind its text, textures and drawing states: the C library's pages they held go back.
+            // The scene left behind its text, textures and drawing states: the C library's pages they held go back,
+            // and the garbage of building the new one is collected.
             if (world.SceneLoads != sceneLoads)
             {
                 sceneLoads = world.SceneLoads;
+                ManagedHeap.GiveBackFreePages();
                 NativeHeap.GiveBackFreePages();
             }
 
