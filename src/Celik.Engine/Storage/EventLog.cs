@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Celik.Engine;
 
@@ -36,7 +35,7 @@ public sealed class EventLog : IDisposable
 
     private readonly ConsoleLog? _log;
     private readonly Func<DateTime> _clock;
-    private SqliteConnection? _db;
+    private SqliteFile? _db;
     private bool _failureLogged;
     private SQLitePCL.sqlite3_stmt? _insert;
 
@@ -45,7 +44,7 @@ public sealed class EventLog : IDisposable
     /// <summary>Now, on the clock the events are stamped with.</summary>
     public DateTime Now => _clock().ToUniversalTime();
 
-    private EventLog(SqliteConnection? db, ConsoleLog? log, Func<DateTime>? clock)
+    private EventLog(SqliteFile? db, ConsoleLog? log, Func<DateTime>? clock)
     {
         _db = db;
         _log = log;
@@ -53,7 +52,7 @@ public sealed class EventLog : IDisposable
     }
 
     /// <summary>Events kept in memory only (tests, a store that could not be opened).</summary>
-    public static EventLog InMemory(Func<DateTime>? clock = null) => new(Connect("Data Source=:memory:"), null, clock);
+    public static EventLog InMemory(Func<DateTime>? clock = null) => new(Connect(":memory:", SqliteFile.ReadWriteCreate), null, clock);
 
     /// <summary>Opens the events table of the progress file at <paramref name="storeFile"/> (after the store has opened
     /// it); a null path, or a file that cannot be used, gives a log in memory. Never throws.</summary>
@@ -62,26 +61,22 @@ public sealed class EventLog : IDisposable
         if (storeFile == null) return InMemory(clock);
         try
         {
-            var cs = new SqliteConnectionStringBuilder { DataSource = storeFile, Mode = SqliteOpenMode.ReadWrite, Pooling = false, DefaultTimeout = 2 }.ToString();
-            return new EventLog(Connect(cs), log, clock);
+            return new EventLog(Connect(storeFile, SqliteFile.ReadWrite), log, clock);
         }
-        catch (SqliteException e)
+        catch (SqliteFailure e)
         {
             log?.Line($"The history of what was done cannot be kept in {storeFile} ({e.Message}); it is kept in memory only.");
             return InMemory(clock);
         }
     }
 
-    private static SqliteConnection Connect(string connectionString)
+    private static SqliteFile Connect(string path, int access)
     {
-        var db = new SqliteConnection(connectionString);
+        var db = SqliteFile.Open(path, access, 2000);
         try
         {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "PRAGMA busy_timeout=2000; CREATE TABLE IF NOT EXISTS events (at TEXT NOT NULL, child INTEGER NOT NULL, kind TEXT NOT NULL, item TEXT NOT NULL, result INTEGER NOT NULL, seconds REAL NOT NULL);"
-                + " CREATE TABLE IF NOT EXISTS daily (day TEXT NOT NULL, child INTEGER NOT NULL, kind TEXT NOT NULL, item TEXT NOT NULL, count INTEGER NOT NULL, seconds REAL NOT NULL, PRIMARY KEY (day, child, kind, item));";
-            cmd.ExecuteNonQuery();
+            db.Execute("PRAGMA busy_timeout=2000; CREATE TABLE IF NOT EXISTS events (at TEXT NOT NULL, child INTEGER NOT NULL, kind TEXT NOT NULL, item TEXT NOT NULL, result INTEGER NOT NULL, seconds REAL NOT NULL);"
+                + " CREATE TABLE IF NOT EXISTS daily (day TEXT NOT NULL, child INTEGER NOT NULL, kind TEXT NOT NULL, item TEXT NOT NULL, count INTEGER NOT NULL, seconds REAL NOT NULL, PRIMARY KEY (day, child, kind, item));");
             return db;
         }
         catch
@@ -94,7 +89,7 @@ public sealed class EventLog : IDisposable
     /// <summary>
     /// Stores one event now, in its own transaction (a single insert commits by itself). Never throws. The insert is
     /// prepared once and run straight on SQLite with its texts bound as UTF-8 from the stack, so that an event costs
-    /// the frame it happens in next to nothing (through the ADO.NET command it was about a kilobyte of garbage).
+    /// the frame it happens in next to nothing (through a command made each time it was about a kilobyte of garbage).
     /// </summary>
     public void Write(string kind, string item, int result = 0, double seconds = 0, int? child = null)
     {
@@ -118,7 +113,7 @@ public sealed class EventLog : IDisposable
             SQLitePCL.raw.sqlite3_reset(_insert);
             if (done != SQLitePCL.raw.SQLITE_DONE) Check(done);
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteFailure or InvalidOperationException)
         {
             // A statement prepared against a table that is gone is made again next time.
             _insert?.Dispose();
@@ -141,7 +136,7 @@ public sealed class EventLog : IDisposable
 
     private void Check(int code)
     {
-        if (code != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(code, _db!.Handle);
+        if (code != SQLitePCL.raw.SQLITE_OK) SqliteFailure.ThrowFor(code, _db!.Handle);
     }
 
     /// <summary>The stored events in the order they were written, of one kind or of all.</summary>
@@ -151,19 +146,16 @@ public sealed class EventLog : IDisposable
         if (_db == null) return list;
         try
         {
-            using var cmd = _db.CreateCommand();
-            cmd.CommandText = kind == null
-                ? "SELECT at, child, kind, item, result, seconds FROM events ORDER BY rowid;"
-                : "SELECT at, child, kind, item, result, seconds FROM events WHERE kind = $kind ORDER BY rowid;";
-            if (kind != null) cmd.Parameters.AddWithValue("$kind", kind);
-            using var r = cmd.ExecuteReader();
+            using var r = kind == null
+                ? _db.Query("SELECT at, child, kind, item, result, seconds FROM events ORDER BY rowid;")
+                : _db.Query("SELECT at, child, kind, item, result, seconds FROM events WHERE kind = $kind ORDER BY rowid;", ("$kind", kind));
             while (r.Read())
             {
                 var at = DateTime.Parse(r.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
                 list.Add(new StoredEvent(at, r.GetInt32(1), r.GetString(2), r.GetString(3), r.GetInt32(4), r.GetDouble(5)));
             }
         }
-        catch (Exception e) when (e is SqliteException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteFailure or FormatException or InvalidOperationException)
         {
             _log?.Line($"The stored events could not be read ({e.Message}).");
         }
@@ -182,27 +174,20 @@ public sealed class EventLog : IDisposable
         try
         {
             using var tx = _db.BeginTransaction();
-            using var cmd = _db.CreateCommand();
-            cmd.Transaction = tx;
-            cmd.Parameters.AddWithValue("$cutoff", cutoff);
-            cmd.Parameters.AddWithValue("$suffix", ResultOneSuffix);
-            cmd.CommandText =
+            _db.Execute(
                 "INSERT INTO daily (day, child, kind, item, count, seconds)"
                 + " SELECT substr(at, 1, 10), child, kind, item, count(*), total(seconds) FROM events WHERE at < $cutoff GROUP BY 1, 2, 3, 4 ORDER BY 1, 2, 3, 4"
                 + " ON CONFLICT (day, child, kind, item) DO UPDATE SET count = count + excluded.count, seconds = seconds + excluded.seconds;"
                 + " INSERT INTO daily (day, child, kind, item, count, seconds)"
                 + " SELECT substr(at, 1, 10), child, kind || $suffix, item, count(*), total(seconds) FROM events WHERE at < $cutoff AND result = 1 GROUP BY 1, 2, 3, 4 ORDER BY 1, 2, 3, 4"
                 + " ON CONFLICT (day, child, kind, item) DO UPDATE SET count = count + excluded.count, seconds = seconds + excluded.seconds;"
-                + " DELETE FROM events WHERE at < $cutoff;";
-            cmd.ExecuteNonQuery();
-            using var changes = _db.CreateCommand();
-            changes.Transaction = tx;
-            changes.CommandText = "SELECT changes();";
-            var summed = Convert.ToInt32(changes.ExecuteScalar(), CultureInfo.InvariantCulture);
+                + " DELETE FROM events WHERE at < $cutoff;",
+                ("$cutoff", cutoff), ("$suffix", ResultOneSuffix));
+            var summed = Convert.ToInt32(_db.Scalar("SELECT changes();"), CultureInfo.InvariantCulture);
             tx.Commit();
             return summed;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteFailure or InvalidOperationException)
         {
             _log?.Line($"Old events could not be summed ({e.Message}); they are kept as they are.");
             return 0;
@@ -216,14 +201,12 @@ public sealed class EventLog : IDisposable
         if (_db == null) return list;
         try
         {
-            using var cmd = _db.CreateCommand();
-            cmd.CommandText = "SELECT day, child, kind, item, count, seconds FROM daily ORDER BY day, child, kind, item;";
-            using var r = cmd.ExecuteReader();
+            using var r = _db.Query("SELECT day, child, kind, item, count, seconds FROM daily ORDER BY day, child, kind, item;");
             while (r.Read())
                 list.Add(new DailyTotal(DateOnly.ParseExact(r.GetString(0), "yyyy-MM-dd", CultureInfo.InvariantCulture),
                     r.GetInt32(1), r.GetString(2), r.GetString(3), r.GetInt32(4), r.GetDouble(5)));
         }
-        catch (Exception e) when (e is SqliteException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteFailure or FormatException or InvalidOperationException)
         {
             _log?.Line($"The daily totals could not be read ({e.Message}).");
         }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Celik.Engine;
 
@@ -74,10 +73,7 @@ public sealed partial class ProgressStore
             {
                 Run(tx, "INSERT INTO children (name, owl_colour, created) VALUES ($name, $colour, $created);",
                     ("$name", name), ("$colour", owlColour), ("$created", created.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)));
-                using var last = tx.Connection!.CreateCommand();
-                last.Transaction = tx;
-                last.CommandText = "SELECT last_insert_rowid();";
-                id = (int)Convert.ToInt64(last.ExecuteScalar(), CultureInfo.InvariantCulture);
+                id = (int)Convert.ToInt64(tx.Connection.Scalar("SELECT last_insert_rowid();"), CultureInfo.InvariantCulture);
             }))
             return null;
         _highestChild = Math.Max(_highestChild, id);
@@ -176,35 +172,24 @@ public sealed partial class ProgressStore
             tx.Commit();
             return true;
         }
-        catch (SqliteException e)
+        catch (SqliteFailure e)
         {
             Report(Classify(e, FilePath), e.Message);
             return false;
         }
     }
 
-    private static void Run(SqliteTransaction tx, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var cmd = tx.Connection!.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = sql;
-        foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
-        cmd.ExecuteNonQuery();
-    }
+    private static void Run(SqliteTransaction tx, string sql, params (string Name, object Value)[] parameters) =>
+        tx.Connection.Execute(sql, parameters);
 
-    private static bool HasTable(SqliteConnection db, string table)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
-        cmd.Parameters.AddWithValue("$name", table);
-        return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
-    }
+    private static bool HasTable(SqliteFile db, string table) =>
+        Convert.ToInt64(db.Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;", ("$name", table)), CultureInfo.InvariantCulture) > 0;
 
     /// <summary>
     /// Makes the children's tables when the file has none: the store of the days before children becomes the first
     /// child's, every key other than the device's moved under the same name, in one transaction.
     /// </summary>
-    private static void MakeChildren(SqliteConnection db)
+    private static void MakeChildren(SqliteFile db)
     {
         if (HasTable(db, "children") && HasTable(db, "child_entries") && HasTable(db, "child_entries_set_aside")) return;
         var device = string.Join(", ", DeviceKeys.Select(k => "'" + k.Replace("'", "''") + "'"));
@@ -224,14 +209,12 @@ public sealed partial class ProgressStore
     }
 
     /// <summary>Reads the list of children, when the file has one; a file of the days before children has child 1 alone.</summary>
-    private void LoadChildren(SqliteConnection db)
+    private void LoadChildren(SqliteFile db)
     {
         if (!HasTable(db, "children")) return;
         var list = new List<ChildProfile>();
-        using (var cmd = db.CreateCommand())
+        using (var r = db.Query("SELECT id, CAST(name AS TEXT), CAST(owl_colour AS TEXT), CAST(created AS TEXT) FROM children WHERE typeof(id) = 'integer' ORDER BY id;"))
         {
-            cmd.CommandText = "SELECT id, CAST(name AS TEXT), CAST(owl_colour AS TEXT), CAST(created AS TEXT) FROM children WHERE typeof(id) = 'integer' ORDER BY id;";
-            using var r = cmd.ExecuteReader();
             while (r.Read())
             {
                 var created = DateTime.TryParse(r.IsDBNull(3) ? "" : r.GetString(3), CultureInfo.InvariantCulture,

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Celik.Engine;
 
@@ -241,25 +240,15 @@ public sealed partial class ProgressStore
         }
     }
 
-    private static SqliteConnection Connect(string path, Access access)
+    private static SqliteFile Connect(string path, Access access)
     {
-        // A file held by another program is waited for a second at most (the frame stalls for that time), not the
-        // driver's default of half a minute.
-        var builder = new SqliteConnectionStringBuilder { Pooling = false, DefaultTimeout = 1 };
-        if (access == Access.MainFileAlone)
-        {
-            builder.DataSource = new Uri(path).AbsoluteUri + "?immutable=1";
-            builder.Mode = SqliteOpenMode.ReadOnly;
-        }
-        else
-        {
-            builder.DataSource = path;
-            builder.Mode = access == Access.ReadWrite ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly;
-        }
-        var db = new SqliteConnection(builder.ToString());
+        // A file held by another program is waited for a second at most (the frame stalls for that time), not half a
+        // minute.
+        var db = access == Access.MainFileAlone
+            ? SqliteFile.Open(new Uri(path).AbsoluteUri + "?immutable=1", SqliteFile.ReadOnly, 1000)
+            : SqliteFile.Open(path, access == Access.ReadWrite ? SqliteFile.ReadWrite : SqliteFile.ReadOnly, 1000);
         try
         {
-            db.Open();
             if (access == Access.ReadWrite)
             {
                 Execute(db, "PRAGMA journal_mode=WAL;");
@@ -289,7 +278,7 @@ public sealed partial class ProgressStore
     /// <paramref name="create"/> then makes). Throws <see cref="InvalidDataException"/> for anything else. Other tables
     /// that the app keeps in the same file are left alone; only the entries table's shape is checked.
     /// </summary>
-    private static bool Check(SqliteConnection db, bool create)
+    private static bool Check(SqliteFile db, bool create)
     {
         var check = Scalar(db, "PRAGMA quick_check;") as string;
         if (check != "ok") throw new InvalidDataException(DamageFound(check));
@@ -308,10 +297,8 @@ public sealed partial class ProgressStore
             return true;
         }
         if (version != SchemaVersion) throw new InvalidDataException($"it is not a progress store of this app (version {version})");
-        using (var cmd = db.CreateCommand())
+        using (var r = db.Query("SELECT type, sql FROM sqlite_master WHERE name = 'entries';"))
         {
-            cmd.CommandText = "SELECT type, sql FROM sqlite_master WHERE name = 'entries';";
-            using var r = cmd.ExecuteReader();
             if (!r.Read()) throw new InvalidDataException("it has no table of entries");
             if (r.GetString(0) != "table" || r.IsDBNull(1) || r.GetString(1) != EntriesTable)
                 throw new InvalidDataException($"its entries are not this app's table ({r.GetString(0)})");
@@ -329,7 +316,7 @@ public sealed partial class ProgressStore
     /// Reads every entry. A row that cannot be used (an unknown kind, a value not of its kind or outside 32 bits) is
     /// left on file untouched, logged once and read as absent, so that the rest of the store is kept.
     /// </summary>
-    private void Load(SqliteConnection db)
+    private void Load(SqliteFile db)
     {
         _entries.Clear();
         _unusable.Clear();
@@ -340,11 +327,9 @@ public sealed partial class ProgressStore
         LoadChildren(db);
     }
 
-    private void LoadRows(SqliteConnection db, string query)
+    private void LoadRows(SqliteFile db, string query)
     {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = query;
-        using var r = cmd.ExecuteReader();
+        using var r = db.Query(query);
         while (r.Read())
         {
             if (r.IsDBNull(0) || r.GetString(1) != "text") continue;
@@ -380,9 +365,8 @@ public sealed partial class ProgressStore
         RemoveWithJournal(temporary);
         try
         {
-            using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temporary, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString()))
+            using (var db = SqliteFile.Open(temporary, SqliteFile.ReadWriteCreate, 1000))
             {
-                db.Open();
                 Execute(db, "PRAGMA journal_mode=WAL;");
                 Execute(db, "PRAGMA synchronous=FULL;");
                 Execute(db, EntriesTable + ";");
@@ -458,20 +442,20 @@ public sealed partial class ProgressStore
     }
 
     private static bool IsCorrupt(Exception e) =>
-        e is InvalidDataException || e is SqliteException { SqliteErrorCode: 11 or 26 };
+        e is InvalidDataException || e is SqliteFailure { SqliteErrorCode: 11 or 26 };
 
     private static bool IsUnavailable(Exception e) =>
-        e is SqliteException or IOException or UnauthorizedAccessException && !IsCorrupt(e);
+        e is SqliteFailure or IOException or UnauthorizedAccessException && !IsCorrupt(e);
 
     /// <summary>Names what keeps the file from being written, probing the file where SQLite's code says too little.</summary>
     private static StoreProblem Classify(Exception e, string? path)
     {
         switch (e)
         {
-            case SqliteException { SqliteErrorCode: 13 }: return StoreProblem.DiskFull;
-            case SqliteException { SqliteErrorCode: 8 }: return StoreProblem.ReadOnly;
-            case SqliteException { SqliteErrorCode: 5 or 6 }: return StoreProblem.Busy;
-            case SqliteException { SqliteErrorCode: 3 or 23 }: return StoreProblem.NoPermission;
+            case SqliteFailure { SqliteErrorCode: 13 }: return StoreProblem.DiskFull;
+            case SqliteFailure { SqliteErrorCode: 8 }: return StoreProblem.ReadOnly;
+            case SqliteFailure { SqliteErrorCode: 5 or 6 }: return StoreProblem.Busy;
+            case SqliteFailure { SqliteErrorCode: 3 or 23 }: return StoreProblem.NoPermission;
         }
         if (path == null) return StoreProblem.CannotOpen;
         if (DiskIsFull(path)) return StoreProblem.DiskFull;
@@ -551,19 +535,9 @@ public sealed partial class ProgressStore
         }
     }
 
-    private static void Execute(SqliteConnection db, string sql)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    private static void Execute(SqliteFile db, string sql) => db.Execute(sql);
 
-    private static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
+    private static object? Scalar(SqliteFile db, string sql) => db.Scalar(sql);
 }
 
 /// <summary>

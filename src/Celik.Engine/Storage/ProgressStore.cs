@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace Celik.Engine;
@@ -27,7 +26,7 @@ public sealed partial class ProgressStore : IDisposable
     private CommitStatements? _commands;
     private readonly ConsoleLog? _log;
     private readonly int _rowPauseMs;
-    private SqliteConnection? _db;
+    private SqliteFile? _db;
     private bool _writable;
     private int _together;
     private bool _disposed;
@@ -139,7 +138,7 @@ public sealed partial class ProgressStore : IDisposable
         {
             Commit();
         }
-        catch (SqliteException e)
+        catch (SqliteFailure e)
         {
             Report(Classify(e, FilePath), e.Message);
             return false;
@@ -158,7 +157,7 @@ public sealed partial class ProgressStore : IDisposable
     {
         using var tx = _db!.BeginTransaction();
         // Prepared once per connection and run straight on SQLite, keys and texts bound as UTF-8 from the stack: a save
-        // comes in a busy frame (a round's stars), and through ADO.NET commands made each time it was 4 kB of garbage.
+        // comes in a busy frame (a round's stars), and through commands made each time it was 4 kB of garbage.
         if (_commands?.Connection != _db)
         {
             _commands?.Dispose();
@@ -182,7 +181,7 @@ public sealed partial class ProgressStore : IDisposable
             }
             tx.Commit();
         }
-        catch (SqliteException)
+        catch (SqliteFailure)
         {
             // Made again at the next save, against the store as it is then.
             _commands = null;
@@ -197,7 +196,7 @@ public sealed partial class ProgressStore : IDisposable
     /// </summary>
     private sealed class CommitStatements : IDisposable
     {
-        public CommitStatements(SqliteConnection db)
+        public CommitStatements(SqliteFile db)
         {
             Connection = db;
             Upsert = Prepare("INSERT INTO entries (key, kind, value) VALUES (?2, ?3, ?4) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
@@ -207,7 +206,7 @@ public sealed partial class ProgressStore : IDisposable
             ChildDelete = Prepare("DELETE FROM child_entries WHERE child = ?1 AND key = ?2;");
         }
 
-        public SqliteConnection Connection { get; }
+        public SqliteFile Connection { get; }
         public sqlite3_stmt Upsert { get; }
         public sqlite3_stmt Delete { get; }
         public sqlite3_stmt ChildUpsert { get; }
@@ -258,7 +257,7 @@ public sealed partial class ProgressStore : IDisposable
 
         private void Check(int code)
         {
-            if (code != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(code, Connection.Handle);
+            if (code != raw.SQLITE_OK) SqliteFailure.ThrowFor(code, Connection.Handle);
         }
 
         public void Dispose()
