@@ -16,6 +16,13 @@ public static class BookScene
     public const float FlipDuration = 1f;
     public const float AutoPlayDelay = 2f;
 
+    /// <summary>
+    /// The book's layer, under the controls round it (which never overlap it): the paper it lifts while turning (one
+    /// and two layers up) is then drawn before the controls, so a turning page leaves the frame's still beginning as
+    /// it was (the book, the pages lying flat) and the picture kept of it is not made again mid-turn.
+    /// </summary>
+    public const int BookLayer = -3;
+
     public static void Build(World world, AppServices app, int bookIndex)
     {
         var book = app.Content.Books[bookIndex];
@@ -25,6 +32,7 @@ public static class BookScene
 
         var controller = Ui.Node("Book Controller", canvas).AddComponent<BookController>();
         var bookObject = Ui.Node("Book", canvas, new Vector3(0, 0.3f, 0));
+        bookObject.DrawLayer = BookLayer;
         var flip = bookObject.AddComponent(new BookFlip
         {
             PageSize = BookPages.Size,
