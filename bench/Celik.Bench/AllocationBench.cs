@@ -21,44 +21,38 @@ public static partial class AllocationBench
     public const long LargestFrameGoal = 4096;
 
     /// <summary>
-    /// One "allocations: " line: a scene's loading frames (their sum) or a stretch of later frames (the largest), with
-    /// the second its frames began (the previous such line was read) and the second it was read.
+    /// One "allocations: " line: a scene's loading frames (their sum) or a second or so of later frames (the largest),
+    /// with the seconds since the process started at which its first frame began and its last ended.
     /// </summary>
-    public sealed record Stretch(string Scene, int Visit, bool Loading, int Frames, int Nothing, long Bytes, double From = 0, double At = 0);
+    public sealed record Stretch(string Scene, int Visit, bool Loading, int Frames, int Nothing, long Bytes, double From, double To);
 
-    [GeneratedRegex(@"^allocations: (?<scene>.+): loading: (?<frames>\d+) frames, (?<bytes>\d+) bytes$")]
+    private const string Span = @", (?<from>\d+(\.\d+)?) s to (?<to>\d+(\.\d+)?) s$";
+
+    [GeneratedRegex(@"^allocations: (?<scene>.+): loading: (?<frames>\d+) frames, (?<bytes>\d+) bytes" + Span)]
     private static partial Regex LoadingLine();
 
-    [GeneratedRegex(@"^allocations: (?<scene>.+): (?<frames>\d+) frames, (?<nothing>\d+) allocated nothing, largest (?<bytes>\d+) bytes$")]
+    [GeneratedRegex(@"^allocations: (?<scene>.+): (?<frames>\d+) frames, (?<nothing>\d+) allocated nothing, largest (?<bytes>\d+) bytes" + Span)]
     private static partial Regex StretchLine();
 
-    public static List<Stretch> Parse(IEnumerable<string> lines) => Parse(lines.Select(l => (0.0, l)));
-
     /// <summary>The report's lines in order, each scene's visits numbered from 1 (a visit begins at its loading line).</summary>
-    public static List<Stretch> Parse(IEnumerable<(double At, string Line)> lines)
+    public static List<Stretch> Parse(IEnumerable<string> lines)
     {
         var visits = new Dictionary<string, int>();
         var result = new List<Stretch>();
-        var from = 0.0;
-        foreach (var (at, line) in lines)
+        foreach (var line in lines)
         {
             if (LoadingLine().Match(line) is { Success: true } l)
             {
                 var scene = l.Groups["scene"].Value;
                 visits[scene] = visits.GetValueOrDefault(scene) + 1;
-                result.Add(new Stretch(scene, visits[scene], true, Int(l, "frames"), 0, Long(l, "bytes"), from, at));
+                result.Add(new Stretch(scene, visits[scene], true, Int(l, "frames"), 0, Long(l, "bytes"), Seconds(l, "from"), Seconds(l, "to")));
             }
             else if (StretchLine().Match(line) is { Success: true } m)
             {
                 var scene = m.Groups["scene"].Value;
                 result.Add(new Stretch(scene, Math.Max(1, visits.GetValueOrDefault(scene)), false, Int(m, "frames"), Int(m, "nothing"),
-                    Long(m, "bytes"), from, at));
+                    Long(m, "bytes"), Seconds(m, "from"), Seconds(m, "to")));
             }
-            else
-            {
-                continue;
-            }
-            from = at;
         }
         return result;
     }
@@ -67,19 +61,15 @@ public static partial class AllocationBench
 
     private static long Long(Match m, string group) => long.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    /// <summary>What a scene's steady frames allocated; Settled is false when no stretch tells (see <see cref="Steady"/>).</summary>
+    private static double Seconds(Match m, string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>What a scene's steady frames allocated; Settled is false when none was reported after the scene settled.</summary>
     public sealed record SteadyFrames(bool Settled, int Frames, int Nothing, long Largest);
 
-    /// <summary>
-    /// A scene's steady frames: the stretches of its first visit that began at <paramref name="from"/> or later. A
-    /// window that rests while nothing moves may draw too few frames to end a stretch there; then its last stretch
-    /// counts if none of its frames allocated (whatever came before, nothing allocated), else the scene is not settled.
-    /// </summary>
+    /// <summary>A scene's steady frames: those of its first visit's stretches that began at <paramref name="from"/> s or later.</summary>
     public static SteadyFrames Steady(IEnumerable<Stretch> stretches, double from)
     {
-        var first = stretches.Where(s => s.Visit == 1 && !s.Loading).ToList();
-        var later = first.Where(s => s.From >= from).ToList();
-        if (later.Count == 0 && first.Count > 0 && first[^1].At >= from && first[^1].Nothing == first[^1].Frames) later = [first[^1]];
+        var later = stretches.Where(s => s.Visit == 1 && !s.Loading && s.From >= from).ToList();
         return later.Count == 0
             ? new SteadyFrames(false, 0, 0, 0)
             : new SteadyFrames(true, later.Sum(s => s.Frames), later.Sum(s => s.Nothing), later.Max(s => s.Bytes));
@@ -128,7 +118,7 @@ public static partial class AllocationBench
             : $"{allocating.Count} of the {steady.Count - unsettled.Count} scenes that tell allocate: "
               + string.Join(", ", allocating.Select(s => $"{s.Scene} in {s.Frames.Frames - s.Frames.Nothing} of {s.Frames.Frames} frames, at most {s.Frames.Largest} B"));
         if (unsettled.Count > 0)
-            shown += $"; {unsettled.Count} rest with too few frames after settling to tell (their last stretch began earlier and allocated): "
+            shown += $"; {unsettled.Count} reported no frame after settling: "
                      + string.Join(", ", unsettled.Select(s => s.Scene));
         yield return new GoalRow(steadyFigure, shown, "–", "0 B", allocating.Count > 0 ? false : unsettled.Count == 0 ? true : null);
         notes.Add($"Allocations (--report-allocations, the app's own count of its window thread's bytes per frame): each scene opened by itself, "
@@ -150,7 +140,7 @@ public static partial class AllocationBench
             p.WaitForLine(l => l.StartsWith("total wrong = ", StringComparison.Ordinal) && ++ends == 2, TimeSpan.FromMinutes(4));
             p.SleepUntil(p.Seconds + 3);
             p.Stop();
-            if (SecondVisit(Parse(p.TimedLines), game) is var (largest, loading))
+            if (SecondVisit(Parse(p.Lines), game) is var (largest, loading))
             {
                 seconds.Add($"{game} {largest} B (its loading frames {loading / 1024.0:F0} kB)");
                 worst = Math.Max(worst, largest);
@@ -177,7 +167,7 @@ public static partial class AllocationBench
         {
             p.SleepUntil(seconds);
             p.Stop();
-            result.Add((scene, Steady(Parse(p.TimedLines).Where(s => s.Scene == scene), seconds - SteadySeconds)));
+            result.Add((scene, Steady(Parse(p.Lines).Where(s => s.Scene == scene), seconds - SteadySeconds)));
             p.Dispose();
         }
         return result;

@@ -11,7 +11,7 @@ public static class DesktopPart
     public sealed record Result(List<GoalRow> Rows, List<string> Notes);
 
     public static Result Run(string root, string contentFolder, IReadOnlyList<string> scenes, DesktopPlan plan, TextWriter progress,
-        List<string> facts, TextWriter details)
+        List<string> facts, TextWriter details, bool allocationsOnly = false)
     {
         var rows = new List<GoalRow>();
         var notes = new List<string>();
@@ -37,6 +37,12 @@ public static class DesktopPart
         {
             var context = new DesktopContext(builds, display.Name, data, contentFolder, progress);
             var glx = MachineFacts.GlxRenderer(display.Name);
+            if (allocationsOnly)
+            {
+                facts.Add($"display {display.Name}: {display.Note}; renderer: {glx ?? "unknown"}; app: {builds.App}, {builds.Note}; only the allocations");
+                rows.AddRange(AllocationBench.Rows(context, scenes, plan.PlayTwice, notes));
+                return new Result(rows, notes);
+            }
             var allocations = new List<GoalRow>();
             var allocationNotes = new List<string>();
             var desktop = DesktopBench.Run(context, plan, () => allocations.AddRange(AllocationBench.Rows(context, scenes, plan.PlayTwice, allocationNotes)));

@@ -14,7 +14,6 @@ public sealed partial class DesktopProcess : IDisposable
     private readonly Process _process;
     private readonly Stopwatch _sinceStart;
     private readonly List<string> _lines = new();
-    private readonly List<double> _arrivals = new();
 
     private DesktopProcess(Process process, Stopwatch sinceStart)
     {
@@ -26,7 +25,6 @@ public sealed partial class DesktopProcess : IDisposable
             lock (_lines)
             {
                 _lines.Add(e.Data);
-                _arrivals.Add(_sinceStart.Elapsed.TotalSeconds);
                 Monitor.PulseAll(_lines);
             }
         };
@@ -51,9 +49,6 @@ public sealed partial class DesktopProcess : IDisposable
     public static DesktopProcess Start(string dll, string display, params string[] args) => Start(dll, display, null, args);
 
     public IReadOnlyList<string> Lines { get { lock (_lines) return _lines.ToList(); } }
-
-    /// <summary>The lines of standard output so far, each with the second (since the start) it was read.</summary>
-    public IReadOnlyList<(double At, string Line)> TimedLines { get { lock (_lines) return _arrivals.Zip(_lines).ToList(); } }
 
     /// <summary>Seconds since the process was started.</summary>
     public double Seconds => _sinceStart.Elapsed.TotalSeconds;

@@ -10,6 +10,7 @@ using Celik.Game.Shell;
 //   --quick           one run of each desktop figure, shorter
 //   --runs N          N interleaved runs of each desktop figure (default 3)
 //   --headless-only   only the headless tables; --desktop-only only the desktop part
+//   --only allocations  only the window's allocations (of the desktop part)
 //   soak [HOURS]      the long run on the headless host (default 4 h of game time)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 if (args is ["grow", _, ..]) return GrowthBench.Grow(args[1..], Console.Out);
@@ -50,7 +51,7 @@ if (!options.HeadlessOnly)
 {
     var root = Path.GetDirectoryName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar))!;
     var scenes = SceneCatalog.Create(new AppServices(content, new InstantWarmup())).Names.ToArray();
-    var desktop = DesktopPart.Run(root, folder, scenes, options.Plan, Console.Error, facts, details);
+    var desktop = DesktopPart.Run(root, folder, scenes, options.Plan, Console.Error, facts, details, options.AllocationsOnly);
     rows.AddRange(desktop.Rows);
     notes.AddRange(desktop.Notes);
 }

@@ -31,6 +31,11 @@ public class FiguresTests
     public static TheoryData<string[], int?, double?, bool, bool> CommandLines => new()
     {
         { [], 3, null, false, false },
+        // Only the window's allocations: a part of the desktop one.
+        { ["--only", "allocations", "--quick"], 1, null, false, true },
+        { ["--only", "allocations", "--headless-only"], null, null, false, false },
+        { ["--only", "cpu"], null, null, false, false },
+        { ["--only"], null, null, false, false },
         { ["--quick"], 1, null, false, false },
         { ["--quick", "--runs", "5"], 5, null, false, false },
         { ["--runs", "5", "--quick"], 5, null, false, false },
@@ -54,6 +59,7 @@ public class FiguresTests
         Assert.Equal(soakHours, options.SoakHours);
         Assert.Equal(headlessOnly, options.HeadlessOnly);
         Assert.Equal(desktopOnly, options.DesktopOnly);
+        Assert.Equal(args.Contains("--only"), options.AllocationsOnly);
         Assert.Equal(args.Contains("--quick"), !options.Plan.PlayTwice);
     }
 }

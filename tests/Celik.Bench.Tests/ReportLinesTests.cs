@@ -25,16 +25,16 @@ public class ReportLinesTests
 
     private static readonly string[] TwoRounds =
     [
-        "allocations: ayat_gambar: loading: 3 frames, 91104 bytes",
-        "allocations: ayat_gambar: 300 frames, 280 allocated nothing, largest 5760 bytes",
-        "allocations: ayat_gambar: 300 frames, 300 allocated nothing, largest 0 bytes",
-        "allocations: ayat_gambar: 120 frames, 119 allocated nothing, largest 312 bytes",
+        "allocations: ayat_gambar: loading: 3 frames, 91104 bytes, 0.40 s to 0.45 s",
+        "allocations: ayat_gambar: 60 frames, 40 allocated nothing, largest 5760 bytes, 0.45 s to 1.46 s",
+        "allocations: ayat_gambar: 60 frames, 60 allocated nothing, largest 0 bytes, 1.46 s to 2.46 s",
+        "allocations: ayat_gambar: 20 frames, 19 allocated nothing, largest 312 bytes, 2.46 s to 2.80 s",
         "total wrong = 1 , totalStar = 3 , total correct = 10 , total question solve 10",
-        "allocations: menu_permainan: loading: 3 frames, 2000 bytes",
-        "allocations: menu_permainan: 40 frames, 40 allocated nothing, largest 0 bytes",
-        "allocations: ayat_gambar: loading: 3 frames, 40000 bytes",
-        "allocations: ayat_gambar: 300 frames, 297 allocated nothing, largest 2200 bytes",
-        "allocations: ayat_gambar: 10 frames, 10 allocated nothing, largest 0 bytes",
+        "allocations: menu_permainan: loading: 3 frames, 2000 bytes, 2.80 s to 2.85 s",
+        "allocations: menu_permainan: 40 frames, 40 allocated nothing, largest 0 bytes, 2.85 s to 3.52 s",
+        "allocations: ayat_gambar: loading: 3 frames, 40000 bytes, 3.52 s to 3.57 s",
+        "allocations: ayat_gambar: 60 frames, 57 allocated nothing, largest 2200 bytes, 3.57 s to 4.58 s",
+        "allocations: ayat_gambar: 10 frames, 10 allocated nothing, largest 0 bytes, 4.58 s to 4.75 s",
     ];
 
     [Fact]
@@ -43,43 +43,47 @@ public class ReportLinesTests
         var stretches = AllocationBench.Parse(TwoRounds);
         Assert.Equal(9, stretches.Count);
         Assert.Equal([1, 1, 1, 1, 1, 1, 2, 2, 2], stretches.Select(s => s.Visit));
-        Assert.Equal(new AllocationBench.Stretch("ayat_gambar", 1, false, 120, 119, 312), stretches[3]);
-        Assert.Equal(new AllocationBench.Stretch("ayat_gambar", 2, true, 3, 0, 40000), stretches[6]);
-        // Each stretch begins when the report's line before it (of any scene) was read; other lines do not count.
-        var timed = AllocationBench.Parse(TwoRounds.Select((l, i) => (i * 5.0, l)));
-        Assert.Equal((10.0, 15.0), (timed[3].From, timed[3].At));
-        Assert.Equal((15.0, 25.0), (timed[4].From, timed[4].At));
+        Assert.Equal(new AllocationBench.Stretch("ayat_gambar", 1, false, 20, 19, 312, 2.46, 2.80), stretches[3]);
+        Assert.Equal(new AllocationBench.Stretch("ayat_gambar", 2, true, 3, 0, 40000, 3.52, 3.57), stretches[6]);
     }
 
-    private static readonly (double, string)[] Home =
+    [Theory]
+    // Lines of another shape are not the report's: an older report without its seconds, a time without its unit.
+    [InlineData("allocations: home: 300 frames, 300 allocated nothing, largest 0 bytes")]
+    [InlineData("allocations: home: loading: 3 frames, 900 bytes")]
+    [InlineData("allocations: home: 60 frames, 60 allocated nothing, largest 0 bytes, 5.00 s to 6.00")]
+    [InlineData("allocations: home: 60 frames, 60 allocated nothing, largest -4 bytes, 5.00 s to 6.00 s")]
+    public void LinesOfAnotherShapeAreLeftOut(string line) => Assert.Empty(AllocationBench.Parse([line]));
+
+    private static readonly string[] Home =
     [
-        (1.0, "first time"),
-        (1.5, "allocations: home: loading: 3 frames, 91104 bytes"),
-        (6.5, "allocations: home: 300 frames, 280 allocated nothing, largest 5760 bytes"),
-        (11.5, "allocations: home: 300 frames, 300 allocated nothing, largest 0 bytes"),
-        (15.0, "allocations: home: 200 frames, 199 allocated nothing, largest 40 bytes"),
+        "first time",
+        "allocations: home: loading: 3 frames, 91104 bytes, 1.40 s to 1.50 s",
+        "allocations: home: 60 frames, 40 allocated nothing, largest 5760 bytes, 1.50 s to 2.50 s",
+        "allocations: home: 12 frames, 12 allocated nothing, largest 0 bytes, 2.50 s to 4.90 s",
+        // A resting window draws few frames a second; the line still ends by the second.
+        "allocations: home: 5 frames, 5 allocated nothing, largest 0 bytes, 4.90 s to 6.00 s",
+        "allocations: home: 4 frames, 3 allocated nothing, largest 32 bytes, 6.00 s to 7.10 s",
+        "allocations: home: 4 frames, 4 allocated nothing, largest 0 bytes, 7.10 s to 8.00 s",
     ];
 
-    public static TheoryData<(double, string)[], double, AllocationBench.SteadyFrames> SteadyCases => new()
+    public static TheoryData<string[], double, AllocationBench.SteadyFrames> SteadyCases => new()
     {
-        // The stretches that began in the last seconds: the intro's 5760 bytes are left out, the 40 bytes are not.
-        { Home, 5, new(true, 500, 499, 40) },
-        { Home, 12, new(false, 0, 0, 0) },
-        // A window resting while nothing moves ends no stretch there: its last one, begun earlier, tells only when
-        // it allocated nothing at all.
-        { [(1.5, "allocations: home: loading: 3 frames, 91104 bytes"), (15.0, "allocations: home: 40 frames, 40 allocated nothing, largest 0 bytes")],
-            5, new(true, 40, 40, 0) },
-        { [(1.5, "allocations: home: loading: 3 frames, 91104 bytes"), (15.0, "allocations: home: 40 frames, 38 allocated nothing, largest 700 bytes")],
-            5, new(false, 0, 0, 0) },
+        // The lines that began in the last seconds: the intro's 5760 bytes are left out, the 32 bytes are not.
+        { Home, 2.5, new(true, 25, 24, 32) },
+        { Home, 4.9, new(true, 13, 12, 32) },
+        { Home, 7, new(true, 4, 4, 0) },
+        // Nothing reported after the scene settled: it cannot tell.
+        { Home, 8, new(false, 0, 0, 0) },
         // Only the first visit's frames count.
-        { [(1.5, "allocations: home: loading: 3 frames, 91104 bytes"), (2.0, "allocations: home: loading: 3 frames, 900 bytes"),
-            (9.0, "allocations: home: 300 frames, 300 allocated nothing, largest 0 bytes")], 5, new(false, 0, 0, 0) },
+        { ["allocations: home: loading: 3 frames, 91104 bytes, 1.40 s to 1.50 s", "allocations: home: loading: 3 frames, 900 bytes, 2.00 s to 2.10 s",
+            "allocations: home: 60 frames, 60 allocated nothing, largest 0 bytes, 9.00 s to 10.00 s"], 5, new(false, 0, 0, 0) },
     };
 
     [Theory]
     [MemberData(nameof(SteadyCases))]
-    public void SteadyFramesAreThoseOfTheLastSeconds((double, string)[] lines, double from, AllocationBench.SteadyFrames expected) =>
-        Assert.Equal(expected, AllocationBench.Steady(AllocationBench.Parse(lines.Select(l => (l.Item1, l.Item2))), from));
+    public void SteadyFramesAreThoseOfTheLastSeconds(string[] lines, double from, AllocationBench.SteadyFrames expected) =>
+        Assert.Equal(expected, AllocationBench.Steady(AllocationBench.Parse(lines), from));
 
     [Fact]
     public void TheSecondVisitsLargestFrameLeavesItsLoadingFramesApart()

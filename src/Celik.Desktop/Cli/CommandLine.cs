@@ -33,7 +33,7 @@ public static class CommandLine
           --demo-keys           ... and plays by keys alone (Tab, arrows, Enter), as a child without a mouse
           --report-startup      print how long each step of the start-up took, in ms since the process started
           --tour SECONDS        (measuring) open every scene in turn for SECONDS of game time each, then quit
-          --report-allocations  (measuring) print the bytes each frame allocates: per scene opened, then every 300 frames
+          --report-allocations  (measuring) print the bytes each frame allocates: per scene opened, then each second
           --help                show this text
 
         Exit codes: 0 done, 1 the content is broken, 2 a mistake on the command line, 3 no display,
