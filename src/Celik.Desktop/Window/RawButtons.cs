@@ -45,12 +45,32 @@ public sealed unsafe class RawButtons
             bits[RawButtonRelease / 8] |= 1 << (RawButtonRelease % 8);
             var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
             if (Xlib.XISelectEvents(display, raw._root, &mask, 1) != 0) return null;
+            raw.BindCalls();
             return raw;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Makes the first call of each native function a frame reads its events and presses with. A function is bound
+    /// at its first call, and the binding allocates (its name, as a string): otherwise in the frame that first rests,
+    /// reads its first event (another window shown, the pointer come in) or its first press.
+    /// </summary>
+    private void BindCalls()
+    {
+        // An event of no kind put back at the head of our own queue is the one taken, so nothing waits for the server.
+        var none = default(XEvent);
+        Xlib.XPutBackEvent(_display, &none);
+        Xlib.XPending(_display);
+        Xlib.XNextEvent(_display, &none);
+        var cookie = (XGenericEventCookie*)&none;
+        Xlib.XGetEventData(_display, cookie);
+        Xlib.XFreeEventData(_display, cookie);
+        PointerOverWindow(int.MaxValue, int.MaxValue, out _);
+        TopLevel();
     }
 
     /// <summary>Passes every left-button change that has arrived, in order, to <paramref name="queue"/>.</summary>

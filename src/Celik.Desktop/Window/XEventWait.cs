@@ -39,7 +39,13 @@ public sealed unsafe class XEventWait
             Xlib.XSelectInput(display, window,
                 KeyPress | KeyRelease | EnterWindow | LeaveWindow | PointerMotion | Exposure | VisibilityChange | StructureNotify | FocusChange);
             var fd = Xlib.XConnectionNumber(display);
-            return fd < 0 ? null : new XEventWait(display, fd);
+            if (fd < 0) return null;
+            // A native function is bound at its first call, and the binding allocates (its name, as a string): make
+            // the wait's first calls here, not in the frame where the window first rests.
+            Xlib.XPending(display);
+            var none = new PollFd { Fd = fd, Events = PollFd.In };
+            Xlib.poll(&none, 1, 0);
+            return new XEventWait(display, fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

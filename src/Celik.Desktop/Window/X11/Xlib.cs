@@ -46,6 +46,9 @@ internal static unsafe partial class Xlib
     public static partial int XNextEvent(IntPtr display, XEvent* ev);
 
     [LibraryImport(X11)]
+    public static partial int XPutBackEvent(IntPtr display, XEvent* ev);
+
+    [LibraryImport(X11)]
     public static partial int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
 
     [LibraryImport(X11)]
