@@ -13,10 +13,14 @@ namespace Celik.Bench;
 /// </summary>
 public static partial class AllocationBench
 {
-    /// <summary>How long a scene is watched; its steady frames are those of the last <see cref="SteadySeconds"/>.</summary>
+    /// <summary>
+    /// How long after it opened a scene is watched (by its report's own clock); its steady frames are those of the
+    /// lines that began <see cref="SettleSeconds"/> after it opened or later (a book's <see cref="BookSettleSeconds"/>).
+    /// </summary>
     public const double SceneSeconds = 15;
+    public const double SettleSeconds = 7;
     public const double BookSeconds = 80;
-    public const double SteadySeconds = 10;
+    public const double BookSettleSeconds = 70;
     private const int SideBySide = 8;
     public const long LargestFrameGoal = 4096;
 
@@ -66,10 +70,12 @@ public static partial class AllocationBench
     /// <summary>What a scene's steady frames allocated; Settled is false when none was reported after the scene settled.</summary>
     public sealed record SteadyFrames(bool Settled, int Frames, int Nothing, long Largest);
 
-    /// <summary>A scene's steady frames: those of its first visit's stretches that began at <paramref name="from"/> s or later.</summary>
-    public static SteadyFrames Steady(IEnumerable<Stretch> stretches, double from)
+    /// <summary>A scene's steady frames: those of its first visit's stretches that began <paramref name="after"/> s after it opened, or later.</summary>
+    public static SteadyFrames Steady(IEnumerable<Stretch> stretches, double after)
     {
-        var later = stretches.Where(s => s.Visit == 1 && !s.Loading && s.From >= from).ToList();
+        var first = stretches.Where(s => s.Visit == 1).ToList();
+        var opened = first.FirstOrDefault(s => s.Loading)?.From ?? double.NaN;
+        var later = first.Where(s => !s.Loading && s.From >= opened + after).ToList();
         return later.Count == 0
             ? new SteadyFrames(false, 0, 0, 0)
             : new SteadyFrames(true, later.Sum(s => s.Frames), later.Sum(s => s.Nothing), later.Max(s => s.Bytes));
@@ -108,7 +114,8 @@ public static partial class AllocationBench
             ? new[] { DesktopBench.ChoiceGame, DesktopBench.MatchingGame }
                 .Select(game => (game, Launch(context, ["--scene", game, "--demo", "--demo-rounds", "2", "--report-allocations"]))).ToList()
             : [];
-        var steady = Watch(context, books, BookSeconds).Concat(others.Chunk(SideBySide).SelectMany(batch => Watch(context, batch, SceneSeconds)))
+        var steady = Watch(context, books, BookSeconds, BookSettleSeconds)
+            .Concat(others.Chunk(SideBySide).SelectMany(batch => Watch(context, batch, SceneSeconds, SettleSeconds)))
             .ToList();
 
         var unsettled = steady.Where(s => !s.Frames.Settled).ToList();
@@ -122,7 +129,7 @@ public static partial class AllocationBench
                      + string.Join(", ", unsettled.Select(s => s.Scene));
         yield return new GoalRow(steadyFigure, shown, "–", "0 B", allocating.Count > 0 ? false : unsettled.Count == 0 ? true : null);
         notes.Add($"Allocations (--report-allocations, the app's own count of its window thread's bytes per frame): each scene opened by itself, "
-                  + $"its steady frames those of the last {SteadySeconds:F0} s of {SceneSeconds:F0} s (a book's and the story's of {BookSeconds:F0} s, by when "
+                  + $"watched for {SceneSeconds:F0} s after it opened (by the report's own seconds), its steady frames those of the lines that began {SettleSeconds:F0} s after it opened or later (a book's and the story's {BookSettleSeconds:F0} s of {BookSeconds:F0} s, by when "
                   + "it has read itself to its last page; the preloader, which moves on to home by itself, aside); the second round's frames are every frame after \"Main Lagi\" opened the game again, loading frames aside.");
 
         if (!playTwice)
@@ -158,16 +165,23 @@ public static partial class AllocationBench
     /// <summary>The scenes that read themselves aloud for a minute or more: the books and the story.</summary>
     private static bool IsBook(string scene) => scene.StartsWith("buku_", StringComparison.Ordinal) || scene == SceneNames.TwoParagraphs;
 
-    /// <summary>The scenes opened side by side and watched for <paramref name="seconds"/>; each one's steady frames.</summary>
-    private static List<(string Scene, SteadyFrames Frames)> Watch(DesktopContext context, IEnumerable<string> scenes, double seconds)
+    /// <summary>The scenes opened side by side, each watched until its report reached <paramref name="seconds"/> after it opened; each one's steady frames.</summary>
+    private static List<(string Scene, SteadyFrames Frames)> Watch(DesktopContext context, IEnumerable<string> scenes, double seconds, double settle)
     {
         var running = scenes.Select(scene => (scene, Launch(context, ["--scene", scene, "--report-allocations"]))).ToList();
         var result = new List<(string, SteadyFrames)>();
         foreach (var (scene, p) in running)
         {
-            p.SleepUntil(seconds);
+            var opened = double.NaN;
+            bool Reached(string line)
+            {
+                if (Parse([line]) is not [var s] || s.Scene != scene) return false;
+                if (double.IsNaN(opened)) opened = s.From;
+                return s.To >= opened + seconds;
+            }
+            p.WaitForLine(Reached, TimeSpan.FromSeconds(seconds + 60));
             p.Stop();
-            result.Add((scene, Steady(Parse(p.Lines).Where(s => s.Scene == scene), seconds - SteadySeconds)));
+            result.Add((scene, Steady(Parse(p.Lines).Where(s => s.Scene == scene), settle)));
             p.Dispose();
         }
         return result;

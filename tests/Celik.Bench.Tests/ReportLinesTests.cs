@@ -69,12 +69,13 @@ public class ReportLinesTests
 
     public static TheoryData<string[], double, AllocationBench.SteadyFrames> SteadyCases => new()
     {
-        // The lines that began in the last seconds: the intro's 5760 bytes are left out, the 32 bytes are not.
-        { Home, 2.5, new(true, 25, 24, 32) },
-        { Home, 4.9, new(true, 13, 12, 32) },
-        { Home, 7, new(true, 4, 4, 0) },
+        // The lines that began some seconds after the scene opened (at 1.40 s): the intro's 5760 bytes are left out,
+        // the 32 bytes are not.
+        { Home, 1.0, new(true, 25, 24, 32) },
+        { Home, 3.0, new(true, 13, 12, 32) },
+        { Home, 5.5, new(true, 4, 4, 0) },
         // Nothing reported after the scene settled: it cannot tell.
-        { Home, 8, new(false, 0, 0, 0) },
+        { Home, 6.7, new(false, 0, 0, 0) },
         // Only the first visit's frames count.
         { ["allocations: home: loading: 3 frames, 91104 bytes, 1.40 s to 1.50 s", "allocations: home: loading: 3 frames, 900 bytes, 2.00 s to 2.10 s",
             "allocations: home: 60 frames, 60 allocated nothing, largest 0 bytes, 9.00 s to 10.00 s"], 5, new(false, 0, 0, 0) },
@@ -82,8 +83,8 @@ public class ReportLinesTests
 
     [Theory]
     [MemberData(nameof(SteadyCases))]
-    public void SteadyFramesAreThoseOfTheLastSeconds(string[] lines, double from, AllocationBench.SteadyFrames expected) =>
-        Assert.Equal(expected, AllocationBench.Steady(AllocationBench.Parse(lines), from));
+    public void SteadyFramesAreThoseBegunSomeSecondsAfterTheSceneOpened(string[] lines, double after, AllocationBench.SteadyFrames expected) =>
+        Assert.Equal(expected, AllocationBench.Steady(AllocationBench.Parse(lines), after));
 
     [Fact]
     public void TheSecondVisitsLargestFrameLeavesItsLoadingFramesApart()
