@@ -28,7 +28,7 @@ public sealed class FontSet : IDisposable, ITextMeasure
         out vec4 finalColor;
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a;
+            float distance = texture(texture0, fragTexCoord).r;
             float ramp = clamp(fwidth(distance) * 0.75, 0.02, 0.5);
             float coverage = smoothstep(0.5 - ramp, 0.5 + ramp, distance);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
@@ -124,7 +124,7 @@ public sealed class FontSet : IDisposable, ITextMeasure
         var glyphs = read.Info;
         Rectangle* recs = null;
         // The glyphs carry their own margin for the distances, so the atlas adds none.
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, 0, 1);
+        var atlas = OneChannel(Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, 0, 1));
         var font = new Font
         {
             BaseSize = AtlasSize,
@@ -148,6 +148,23 @@ public sealed class FontSet : IDisposable, ITextMeasure
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>
+    /// The atlas with only its distances, one byte a texel: raylib gives each texel a grey that is always white beside
+    /// the distance as its alpha, twice the texture memory for nothing the edge shader reads.
+    /// </summary>
+    private static unsafe Image OneChannel(Image atlas)
+    {
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
+        var texels = atlas.Width * atlas.Height;
+        var distances = (byte*)Raylib.MemAlloc((uint)texels);
+        var pairs = (byte*)atlas.Data;
+        for (var i = 0; i < texels; i++) distances[i] = pairs[2 * i + 1];
+        Raylib.UnloadImage(atlas);
+        atlas.Data = distances;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return atlas;
     }
 
     /// <summary>Begins drawing text: the distance shader for the atlas (nothing for the built-in font).</summary>

@@ -25,6 +25,9 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
     private readonly HashSet<(string, int, int, float, bool, bool)> _seenOnce = new(MaxFirstSightings);
     private readonly List<TextLine> _scratch = new();
 
+    /// <summary>The pictures' textures this renderer draws from.</summary>
+    public PictureCache Pictures => _pictures;
+
     public RaylibRenderer(Camera camera, PictureCache pictures, FontSet fonts)
     {
         _camera = camera;

@@ -49,6 +49,8 @@ public sealed class PictureCache : IDisposable
     private readonly ConsoleLog _log;
     private readonly string? _rasterFolder;
     private long _frame;
+    // The frame a scene opened at, until the textures the scene before it left undrawn have been freed; -1 after.
+    private long _sceneOpened = -1;
 
     /// <param name="rasterFolder">The content's folder of ready-made PNGs; without one every picture is drawn from its SVG.</param>
     public PictureCache(ConsoleLog log, string? rasterFolder = null)
@@ -239,19 +241,31 @@ public sealed class PictureCache : IDisposable
     {
         foreach (var t in _retired) Raylib.UnloadTexture(t);
         _retired.Clear();
-        if (TextureBytes > TextureBudget) FreeOldest();
+        if (_sceneOpened >= 0 && _frame - _sceneOpened > KeepFrames)
+        {
+            FreeOldest(0, _sceneOpened);
+            _sceneOpened = -1;
+        }
+        if (TextureBytes > TextureBudget) FreeOldest(TextureBudget, _frame - KeepFrames);
         _frame++;
     }
 
-    private void FreeOldest()
+    /// <summary>
+    /// A new scene is on screen: once it has drawn a few frames, the textures it has not drawn since it opened (the
+    /// scene left behind's pictures) are freed, whatever the budget. A picture it shows later is scaled again then.
+    /// </summary>
+    public void SceneOpened() => _sceneOpened = _frame;
+
+    /// <summary>Frees the textures last drawn before frame <paramref name="before"/>, oldest first, until no more than <paramref name="budget"/> bytes are held.</summary>
+    private void FreeOldest(long budget, long before)
     {
         _evictable.Clear();
         foreach (var pair in _textures)
-            if (_frame - pair.Value.LastDrawn > KeepFrames) _evictable.Add(pair);
+            if (pair.Value.LastDrawn < before) _evictable.Add(pair);
         _evictable.Sort(static (a, b) => a.Value.LastDrawn.CompareTo(b.Value.LastDrawn));
         foreach (var (path, entry) in _evictable)
         {
-            if (TextureBytes <= TextureBudget) break;
+            if (TextureBytes <= budget) break;
             Raylib.UnloadTexture(entry.Texture);
             TextureBytes -= entry.Bytes;
             _textures.Remove(path);

@@ -193,6 +193,7 @@ public sealed class WindowHost : IDisposable
             {
                 sceneLoads = world.SceneLoads;
                 ManagedHeap.GiveBackFreePages();
+                renderer.Pictures.SceneOpened();
                 NativeHeap.GiveBackFreePages();
             }
 
