@@ -18,9 +18,11 @@ public static class HomeScene
         SceneKit.Common(world, app, backScene: null);
         var canvas = SceneKit.Canvas(world);
         var toggles = canvas.AddComponent<SetActive>();
-        Scenery.AddSky(world, canvas, pics);
+        // The meadow is drawn before the sky's sun and clouds, which lie clear of it: the still meadow then lies at the
+        // bottom of the frame, in the picture kept of what does not move, while the sun and clouds sway.
         Scenery.AddMeadow(canvas, pics, new[] { new Vector3(-7.7f, -2.7f, 0), new Vector3(7.9f, -2.6f, 0) },
             new[] { new Vector3(-5.6f, -4.4f, 0), new Vector3(-2.4f, -4.1f, 0), new Vector3(-0.6f, -4.6f, 0), new Vector3(0.9f, -4.2f, 0) });
+        Scenery.AddSky(world, canvas, pics);
 
         var sign = Ui.Panel("Title", canvas, new Vector3(0.3f, 3.75f, 0), new Vector2(6.4f, 1.9f), Palette.Card, 0.6f, Palette.Orange, 0.12f);
         Ui.Label("Text", sign, new Vector3(0, 0.22f, 0), new Vector2(6f, 1.5f), "Celik", 1.5f, Palette.Teal);
