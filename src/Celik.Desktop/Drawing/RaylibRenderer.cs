@@ -107,9 +107,30 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
         if (w < 0.5f || h < 0.5f) return;
         var longSide = picture.Aspect >= 1f ? MathF.Max(w, h * picture.Aspect) : MathF.Max(h, w / picture.Aspect);
         if (_pictures.Get(picture, longSide) is not Texture2D texture) return;
-        var source = new Rectangle(0, 0, texture.Width * MathF.Sign(size.X), texture.Height * MathF.Sign(size.Y));
+        var (left, top, right, bottom) = InkDrawn(picture.Ink, texture.Width, w, h);
+        // The texture's part that holds the picture's pixels, and where it lies in the drawn box, mirrored as the box is.
+        var source = new Rectangle(left * texture.Width, top * texture.Height,
+            (right - left) * texture.Width * MathF.Sign(size.X), (bottom - top) * texture.Height * MathF.Sign(size.Y));
+        if (size.X < 0f) (left, right) = (1f - right, 1f - left);
+        if (size.Y < 0f) (top, bottom) = (1f - bottom, 1f - top);
         var c = ToScreen(center);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, w, h), new Vector2(w / 2, h / 2), -rotation, tint.ToRaylib());
+        // Turned about the whole box's centre, as the whole box would be.
+        Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, (right - left) * w, (bottom - top) * h),
+            new Vector2((0.5f - left) * w, (0.5f - top) * h), -rotation, tint.ToRaylib());
+    }
+
+    /// <summary>
+    /// The part of a picture's box drawn, <paramref name="drawnWidth"/> by <paramref name="drawnHeight"/> window pixels
+    /// from a texture <paramref name="textureWidth"/> wide: its ink (<see cref="Picture.Ink"/>). Drawn smaller than half
+    /// its texture, the picture is sampled from the texture's smaller copies too, whose edges run a texel of theirs
+    /// past the ink, so the part drawn is widened by two window pixels (which the repainted boxes' margin holds).
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) InkDrawn((float Left, float Top, float Right, float Bottom) ink,
+        int textureWidth, float drawnWidth, float drawnHeight)
+    {
+        if (drawnWidth * 2 >= textureWidth || drawnWidth <= 0f || drawnHeight <= 0f) return ink;
+        var (x, y) = (2f / drawnWidth, 2f / drawnHeight);
+        return (MathF.Max(0f, ink.Left - x), MathF.Max(0f, ink.Top - y), MathF.Min(1f, ink.Right + x), MathF.Min(1f, ink.Bottom + y));
     }
 
     public void DrawPanel(Vector2 center, Vector2 size, float rotation, float cornerRadius, Color fill, Color outline, float outlineWidth)

@@ -37,6 +37,8 @@ public sealed class PictureCache : IDisposable
         public long Bytes;
         public long LastDrawn;
         public TextureFilter Filter = TextureFilter.Trilinear;
+        /// <summary>Where the picture's pixels lie in its box, as found in its textures so far.</summary>
+        public (float Left, float Top, float Right, float Bottom)? Ink;
     }
 
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
@@ -101,6 +103,8 @@ public sealed class PictureCache : IDisposable
         if (have && (known!.Bucket >= longSide || known.Largest))
         {
             known.LastDrawn = _frame;
+            // Another picture of the same file learns where its pixels lie from the one that made the texture.
+            if (!picture.InkKnown && known.Ink is var (left, top, right, bottom)) picture.WidenInk(left, top, right, bottom);
             return Filtered(known, longSide);
         }
         if (Source(picture) is not IPictureSource source) return have ? Filtered(known!, longSide) : null;
@@ -109,7 +113,7 @@ public sealed class PictureCache : IDisposable
         var largest = Math.Min(MaxSide, source.LargestSide);
         var bucket = Math.Min(largest, Bucket(have ? MathF.Max(longSide, known!.Bucket * 1.5f) : longSide));
         var (w, h) = TextureSize(picture.Aspect, bucket);
-        var texture = Make(path, source, w, h);
+        var texture = Make(picture, path, source, w, h);
         if (texture is not Texture2D made) return have ? Filtered(known!, longSide) : null;
         var entry = known ?? new Entry();
         if (have)
@@ -118,6 +122,7 @@ public sealed class PictureCache : IDisposable
             TextureBytes -= entry.Bytes;
         }
         entry.Texture = made;
+        if (picture.InkKnown) entry.Ink = picture.Ink;
         entry.Bucket = bucket;
         entry.Largest = bucket >= largest;
         entry.Bytes = (long)w * h * 4 * 4 / 3;
@@ -155,23 +160,54 @@ public sealed class PictureCache : IDisposable
     /// are drawn into memory of the C library's, given back as soon as the texture holds them: a managed buffer would
     /// be garbage in the frame a picture first comes on screen, or held for good at the largest size ever drawn.
     /// </summary>
-    private unsafe Texture2D? Make(string path, IPictureSource source, int w, int h)
+    private unsafe Texture2D? Make(Picture picture, string path, IPictureSource source, int w, int h)
     {
         var bytes = w * h * 4;
         var pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
-            if (Draw(path, source, w, h, new Span<byte>(pixels, bytes)) is string reason)
+            var span = new Span<byte>(pixels, bytes);
+            if (Draw(path, source, w, h, span) is string reason)
             {
                 Forget(path, reason);
                 return null;
             }
+            if (InkOf(span, w, h) is var (left, top, right, bottom)) picture.WidenInk(left, top, right, bottom);
             return Upload(pixels, w, h);
         }
         finally
         {
             NativeMemory.Free(pixels);
         }
+    }
+
+    /// <summary>Texels a picture's ink is widened by on each side: filtering reaches a texel past the last one with colour.</summary>
+    public const int InkMargin = 2;
+
+    /// <summary>
+    /// The part of a <paramref name="width"/> by <paramref name="height"/> picture (RGBA rows from the top) that any
+    /// texel with colour lies in, widened by <see cref="InkMargin"/> texels, as fractions from its top left; null for a
+    /// picture with none.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom)? InkOf(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        var (left, top, right, bottom) = (width, height, -1, -1);
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * width * 4, width * 4);
+            var first = -1;
+            for (var x = 0; x < width; x++)
+                if (row[x * 4 + 3] != 0) { first = x; break; }
+            if (first < 0) continue;
+            var last = first;
+            for (var x = width - 1; x > first; x--)
+                if (row[x * 4 + 3] != 0) { last = x; break; }
+            (left, right) = (Math.Min(left, first), Math.Max(right, last));
+            (top, bottom) = (Math.Min(top, y), y);
+        }
+        if (right < 0) return null;
+        return ((float)Math.Max(0, left - InkMargin) / width, (float)Math.Max(0, top - InkMargin) / height,
+            (float)Math.Min(width, right + 1 + InkMargin) / width, (float)Math.Min(height, bottom + 1 + InkMargin) / height);
     }
 
     /// <summary>Draws into <paramref name="pixels"/>; null when it worked, else why not.</summary>

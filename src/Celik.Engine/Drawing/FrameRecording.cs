@@ -135,6 +135,8 @@ public sealed class FrameRecording : IRenderer
         switch (c.Kind)
         {
             case Kind.Picture when c.Color1.A > 0f:
+                InkBounds(c.Picture!, c.A, c.B, c.F1, out lo, out hi);
+                return true;
             case Kind.Panel when c.Color1.A > 0f || (c.Color2.A > 0f && c.F3 > 0f):
                 var half = TurnedHalfSize(c.B, c.F1) + new Vector2(c.Kind == Kind.Panel ? MathF.Max(0f, c.F3) : 0f);
                 (lo, hi) = (c.A - half, c.A + half);
@@ -155,6 +157,25 @@ public sealed class FrameRecording : IRenderer
                 (lo, hi) = (default, default);
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The upright box round the part of a picture that holds its pixels (<see cref="Picture.Ink"/>), drawn at
+    /// <paramref name="center"/> in a box of <paramref name="size"/> (a negative side mirrors it) turned by
+    /// <paramref name="degrees"/> about its centre.
+    /// </summary>
+    private static void InkBounds(Picture picture, Vector2 center, Vector2 size, float degrees, out Vector2 lo, out Vector2 hi)
+    {
+        var (left, top, right, bottom) = picture.Ink;
+        if (size.X < 0f) (left, right) = (1f - right, 1f - left);
+        if (size.Y < 0f) (top, bottom) = (1f - bottom, 1f - top);
+        var (w, h) = (MathF.Abs(size.X), MathF.Abs(size.Y));
+        // From the box's centre to the ink's, y up, then turned as the picture is.
+        var offset = new Vector2(((left + right) / 2f - 0.5f) * w, (0.5f - (top + bottom) / 2f) * h);
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var inkCenter = center + new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+        var half = TurnedHalfSize(new Vector2((right - left) * w, (bottom - top) * h), degrees);
+        (lo, hi) = (inkCenter - half, inkCenter + half);
     }
 
     /// <summary>Half the size of the upright box around a rectangle of <paramref name="size"/> turned by <paramref name="degrees"/>.</summary>

@@ -117,6 +117,46 @@ public class FrameRecordingTests
         Assert.Equal(halfHeight, box.Max.Y, 4);
     }
 
+    public static TheoryData<string, Vector2, float, (float, float, float, float), (float MinX, float MaxX, float MinY, float MaxY)> InkCases() => new()
+    {
+        // a 2 by 2 picture moved from x 5 to x 6, whose pixels lie only where its ink says (fractions from its top left)
+        { "ink in the right half's middle, upright", new Vector2(2, 2), 0, (0.5f, 0.25f, 1f, 0.75f), (5, 7, -0.5f, 0.5f) },
+        { "the same mirrored: the left half", new Vector2(-2, 2), 0, (0.5f, 0.25f, 1f, 0.75f), (4, 6, -0.5f, 0.5f) },
+        { "the same turned a quarter: the top half", new Vector2(2, 2), 90, (0.5f, 0.25f, 1f, 0.75f), (4.5f, 6.5f, 0, 1) },
+        { "the top quarter upside down: the bottom quarter", new Vector2(2, -2), 0, (0f, 0f, 1f, 0.25f), (4, 7, -1, -0.5f) },
+        { "no ink known: the whole box", new Vector2(2, 2), 0, (0f, 0f, 1f, 1f), (4, 7, -1, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(InkCases))]
+    public void a_moved_picture_covers_only_round_its_ink_as_it_is_turned_and_mirrored(
+        string _, Vector2 size, float rotation, (float L, float T, float R, float B) ink, (float MinX, float MaxX, float MinY, float MaxY) expected)
+    {
+        var picture = new Picture("cloud");
+        picture.WidenInk(ink.L, ink.T, ink.R, ink.B);
+        FrameRecording At(float x) => Frame(r => r.DrawPicture(picture, new Vector2(x, 0), size, rotation, Color.White));
+        var box = Assert.Single(Boxes(At(5), At(6)));
+        Assert.Equal(expected.MinX, box.Min.X, 4);
+        Assert.Equal(expected.MaxX, box.Max.X, 4);
+        Assert.Equal(expected.MinY, box.Min.Y, 4);
+        Assert.Equal(expected.MaxY, box.Max.Y, 4);
+    }
+
+    [Fact]
+    public void a_pictures_ink_is_first_found_then_only_widened_and_kept_in_its_box()
+    {
+        var picture = new Picture("owl");
+        Assert.Equal((0f, 0f, 1f, 1f), picture.Ink);
+        Assert.False(picture.InkKnown);
+        picture.WidenInk(0.2f, 0.1f, 0.8f, 0.9f);
+        Assert.Equal((0.2f, 0.1f, 0.8f, 0.9f), picture.Ink);
+        // Another size of it found a little more on the left and less on the right: nothing drawn before is cut off.
+        picture.WidenInk(0.15f, 0.2f, 0.7f, 0.95f);
+        Assert.Equal((0.15f, 0.1f, 0.8f, 0.95f), picture.Ink);
+        picture.WidenInk(-0.5f, -1f, 1.5f, 2f);
+        Assert.Equal((0f, 0f, 1f, 1f), picture.Ink);
+    }
+
     private sealed class FixedReach(Vector2 half) : ITextReach
     {
         public Vector2 HalfSize(in TextDraw text) => half;
