@@ -6,8 +6,8 @@ namespace Celik.Desktop.Startup;
 /// How many threads Mesa's software renderer (llvmpipe) rasterises with. By default it starts one a core and wakes
 /// them all for every batch it draws; a frame of this app repaints a few small boxes, so most of that time goes to
 /// waking and waiting (on 15 cores, about a third of a played round's CPU) rather than to pixels. Two threads draw
-/// the same pixels, a whole window included, within a frame. A value the user set is kept; a hardware driver reads
-/// none of this.
+/// the same pixels, a whole window included, within a frame. A value the user set is kept, and a machine of two
+/// cores or fewer keeps the renderer's own choice (which is then no more threads); a hardware driver reads none of this.
 /// </summary>
 public static partial class SoftwareRendererThreads
 {
@@ -17,7 +17,7 @@ public static partial class SoftwareRendererThreads
     /// <summary>Must run before the window (and its OpenGL context) is made: the renderer reads it once, then.</summary>
     public static void Limit()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || Environment.ProcessorCount <= Threads) return;
         try
         {
             // The C library's own environment: the renderer reads it there, not .NET's copy.
