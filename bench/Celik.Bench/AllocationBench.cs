@@ -131,6 +131,10 @@ public static partial class AllocationBench
         notes.Add($"Allocations (--report-allocations, the app's own count of its window thread's bytes per frame): each scene opened by itself, "
                   + $"watched for {SceneSeconds:F0} s after it opened (by the report's own seconds), its steady frames those of the lines that began {SettleSeconds:F0} s after it opened or later (a book's and the story's {BookSettleSeconds:F0} s of {BookSeconds:F0} s, by when "
                   + "it has read itself to its last page; the preloader, which moves on to home by itself, aside); the second round's frames are every frame after \"Main Lagi\" opened the game again, loading frames aside.");
+        notes.Add("\n| scene (window, its steady frames) | frames | frames that allocated | largest frame |\n|---|---:|---:|---:|\n"
+                  + string.Join("\n", steady.Select(s => s.Frames.Settled
+                      ? $"| {s.Scene} | {s.Frames.Frames} | {s.Frames.Frames - s.Frames.Nothing} | {s.Frames.Largest} B |"
+                      : $"| {s.Scene} | – | – | no line after it settled |")) + "\n");
 
         if (!playTwice)
         {
