@@ -74,10 +74,13 @@ internal sealed class SqliteFile : IDisposable
     /// <summary>Runs the statements of <paramref name="sql"/> in turn; the rows read are those of each that gives rows.</summary>
     public SqliteRows Query(string sql, params (string Name, object Value)[] parameters) => new(this, sql, parameters);
 
-    /// <summary>Begins a transaction, rolled back at its end unless committed.</summary>
+    /// <summary>
+    /// Begins a transaction, rolled back at its end unless committed. It takes the file's write lock at once, so a file
+    /// held by another program is waited for (and refused) at its start rather than halfway through.
+    /// </summary>
     public SqliteTransaction BeginTransaction()
     {
-        Execute("BEGIN;");
+        Execute("BEGIN IMMEDIATE;");
         return new SqliteTransaction(this);
     }
 

@@ -43,6 +43,23 @@ public sealed class SqliteFileTests : IDisposable
         Assert.Equal("kekal", db.Scalar("SELECT group_concat(k) FROM t;"));
     }
 
+    [Fact]
+    public void a_transaction_waits_for_a_file_another_holds_at_its_start_and_is_refused_as_busy()
+    {
+        var path = Path.Combine(_folder.Path, "dipegang.db");
+        using var holder = SqliteFile.Open(path, SqliteFile.ReadWriteCreate, 1000);
+        holder.Execute("PRAGMA journal_mode=WAL; CREATE TABLE t (k TEXT, v);");
+        using var held = holder.BeginTransaction();
+
+        using var other = SqliteFile.Open(path, SqliteFile.ReadWrite, 50);
+        Assert.Equal(5, Assert.Throws<SqliteFailure>(other.BeginTransaction).SqliteErrorCode);
+        held.Commit();
+        using var after = other.BeginTransaction();
+        other.Execute("INSERT INTO t VALUES ('giliran', 2);");
+        after.Commit();
+        Assert.Equal(1L, holder.Scalar("SELECT count(*) FROM t;"));
+    }
+
     [Theory]
     [InlineData("SELECT * FROM tiada;")]
     [InlineData("INSERT INTO t VALUES (1, 2, 3);")]
