@@ -58,6 +58,9 @@ public sealed class FrameBackdrop : IDisposable
     /// <summary>Draws the picture into the current target: the whole, or only the window pixels of <paramref name="box"/>.</summary>
     public void Draw((int X, int Y, int Width, int Height)? box) => _picture.Draw(box);
 
+    /// <summary>Draws the window pixels of every box of <paramref name="boxes"/> from the picture, in one go.</summary>
+    public void DrawParts(ReadOnlySpan<(int X, int Y, int Width, int Height)> boxes) => _picture.Draw(boxes);
+
     public void Dispose() => _picture.Dispose();
 
     private void Make(FrameRecording frame, int calls, RaylibRenderer renderer)

@@ -54,14 +54,23 @@ public sealed class RaylibRenderer : IRenderer, ITextReach
     /// </summary>
     public FrameBackdrop? Backdrop { get; set; }
 
+    /// <summary>
+    /// When set, the frame's first calls are already on the target inside <see cref="Clip"/> (copied from the
+    /// <see cref="Backdrop"/> into every part of the frame at once), so a frame starts with nothing but its clip.
+    /// </summary>
+    public bool BeneathDrawn { get; set; }
+
     public void BeginFrame(Color background)
     {
-        if (Clip is var (cx, cy, cw, ch)) Raylib.BeginScissorMode(cx, cy, cw, ch);
         var (x, y, w, h) = _camera.Viewport;
-        if (Backdrop is { } backdrop)
-            backdrop.Draw(Clip);
-        else
-            ClearWithBars(background, x, y, w, h);
+        if (!BeneathDrawn)
+        {
+            if (Clip is var (cx, cy, cw, ch)) Raylib.BeginScissorMode(cx, cy, cw, ch);
+            if (Backdrop is { } backdrop)
+                backdrop.Draw(Clip);
+            else
+                ClearWithBars(background, x, y, w, h);
+        }
         var (left, top) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
         var (right, bottom) = (left + (int)MathF.Ceiling(w), top + (int)MathF.Ceiling(h));
         if (Clip is var (kx, ky, kw, kh))

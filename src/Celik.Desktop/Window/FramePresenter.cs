@@ -26,14 +26,15 @@ public enum Presented
 /// the owl's blink and a cloud's sway far from it stay two small boxes);</item>
 /// <item>calm frames: once nobody has touched the app for <see cref="CalmAfterSeconds"/>, a frame in which only a
 /// small part changed (the owl blinking) waits, so the screen is drawn at <see cref="CalmFramesPerSecond"/>;</item>
-/// <item>the recording is replayed into the canvas (<see cref="WindowCanvas"/>), once inside each changed box with
-/// only the calls that reach it, or once whole when the boxes cover more than <see cref="BoxesLargestShare"/>; the
-/// frame's still beginning is drawn from a picture kept of it (<see cref="FrameBackdrop"/>);</item>
-/// <item>the canvas goes to the window (<see cref="WindowPresenter"/>): only the repainted boxes where the display
-/// can take part of the back buffer, else the whole, swapped; a screenshot is read from the back buffer just
-/// before. Once the back buffer holds the frame on screen and the display takes parts, the recording is replayed
-/// straight into the back buffer instead, with no canvas between, and the canvas is brought up to date (whole)
-/// only when a frame needs it again.</item>
+/// <item>the recording is replayed into the canvas (<see cref="WindowCanvas"/>), once inside each part of the changed
+/// boxes with only the calls that reach it (boxes that overlap are cut apart, so each pixel is painted once), or once
+/// whole when the boxes cover more than <see cref="BoxesLargestShare"/>; the frame's still beginning is copied from a
+/// picture kept of it (<see cref="FrameBackdrop"/>), into every part at once;</item>
+/// <item>the canvas goes to the window (<see cref="WindowPresenter"/>): only the repainted boxes (near ones as one)
+/// where the display can take part of the back buffer, else the whole, swapped; a screenshot is read from the back
+/// buffer just before. Once the back buffer holds the frame on screen and the display takes parts, the recording is
+/// replayed straight into the back buffer instead, with no canvas between, and the canvas is brought up to date
+/// (whole) only when a frame needs it again.</item>
 /// </list>
 /// On a software renderer drawing and showing a frame is most of what the app costs, which is why all this exists.
 /// </summary>
@@ -47,10 +48,10 @@ public sealed class FramePresenter : IDisposable
     public const double BoxesLargestShare = 0.5;
 
     /// <summary>
-    /// Window pixels by which a box's calls are looked for beyond it: a call is drawn up to the canvas's margin past
-    /// its own box, and the repainted box reaches that margin past the changed one.
+    /// Window pixels by which a part's calls are looked for beyond it: a call may draw up to the canvas's margin past
+    /// its own box (edges that filtering and antialiasing soften), and a pixel or two more for rounding.
     /// </summary>
-    private const float ReachPixels = 2 * WindowCanvas.Margin + 2;
+    private const float ReachPixels = WindowCanvas.Margin + 2;
 
     private readonly RaylibRenderer _renderer;
     private readonly RedrawDecision _redraw = new();
@@ -60,7 +61,7 @@ public sealed class FramePresenter : IDisposable
     private readonly WindowPresenter _window;
     private readonly ChangeBoxes _changes = new();
     private readonly WindowBoxes _painted = new();
-    private readonly ChangeBoxes.Box[] _paintedWorld = new ChangeBoxes.Box[WindowBoxes.Capacity];
+    private readonly WindowBoxes _parts = new(WindowBoxes.PiecesCapacity);
     private bool _changesFound;
     private bool _changesInBoxes;
     private double _lastTouched;
@@ -148,6 +149,7 @@ public sealed class FramePresenter : IDisposable
     {
         _canvas.Dispose();
         _backdrop.Dispose();
+        WindowCanvas.UnloadShared();
     }
 
     private bool CalmFrameWaits(Celik.Engine.Camera camera, int width, int height, double seconds) =>
@@ -168,9 +170,7 @@ public sealed class FramePresenter : IDisposable
         for (var i = 0; i < _changes.Count; i++)
         {
             var box = _changes[i];
-            var before = _painted.Count;
             _painted.Add(WindowCanvas.PixelBox(camera, box.Min, box.Max, width, height));
-            if (_painted.Count > before) _paintedWorld[before] = box;
         }
         _changesInBoxes = _painted.Area <= width * (long)height * BoxesLargestShare;
         return _changesInBoxes;
@@ -207,14 +207,23 @@ public sealed class FramePresenter : IDisposable
         }
         else
         {
-            var reach = new System.Numerics.Vector2(ReachPixels / camera.PixelsPerUnit);
-            var boxes = _painted.Boxes;
-            for (var i = 0; i < boxes.Length; i++)
+            // Each pixel is painted by one part: boxes that overlap are cut apart, so that the picture beneath can be
+            // copied into all of them at once, and no call is drawn twice over a pixel.
+            _parts.CoverApart(_painted.Boxes);
+            var parts = _parts.Boxes;
+            if (_renderer.Backdrop is { } backdrop)
             {
-                _renderer.Clip = boxes[i];
+                backdrop.DrawParts(parts);
+                _renderer.BeneathDrawn = true;
+            }
+            var reach = ReachPixels / camera.PixelsPerUnit;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                _renderer.Clip = parts[i];
                 // The pictures' cache counts drawn frames: the parts of one frame are one.
-                _renderer.PartFollows = i < boxes.Length - 1;
-                _redraw.Recording.Replay(_renderer, _paintedWorld[i].Min - reach, _paintedWorld[i].Max + reach, from);
+                _renderer.PartFollows = i < parts.Length - 1;
+                var (min, max) = WorldBox(camera, parts[i], reach);
+                _redraw.Recording.Replay(_renderer, min, max, from);
             }
             _renderer.PartFollows = false;
         }
@@ -222,5 +231,17 @@ public sealed class FramePresenter : IDisposable
         _canvasBehind = inPlace;
         _renderer.Clip = null;
         _renderer.Backdrop = null;
+        _renderer.BeneathDrawn = false;
+    }
+
+    /// <summary>The world-space box a window-pixel box shows, widened by <paramref name="reach"/> world units.</summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) WorldBox(Celik.Engine.Camera camera,
+        (int X, int Y, int Width, int Height) box, float reach)
+    {
+        var a = camera.ScreenToWorld(new System.Numerics.Vector2(box.X, box.Y));
+        var b = camera.ScreenToWorld(new System.Numerics.Vector2(box.X + box.Width, box.Y + box.Height));
+        var r = new System.Numerics.Vector2(reach);
+        return (new System.Numerics.Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)) - r,
+            new System.Numerics.Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)) + r);
     }
 }

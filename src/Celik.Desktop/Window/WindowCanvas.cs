@@ -65,19 +65,62 @@ public sealed class WindowCanvas : IDisposable
     }
 
     /// <summary>
-    /// Draws the texture into the window's back buffer as it is, alpha and all (the window only shows colours): the
-    /// whole of it, or only the window pixels of <paramref name="box"/>.
+    /// Draws the texture into the current target as it is, alpha and all (the window only shows colours): the whole
+    /// of it, or only the window pixels of <paramref name="box"/>.
     /// </summary>
     public void Draw((int X, int Y, int Width, int Height)? box = null)
     {
         var texture = _target.Texture;
-        var (x, y, w, h) = box ?? (0, 0, texture.Width, texture.Height);
+        Draw([box ?? (0, 0, texture.Width, texture.Height)]);
+    }
+
+    /// <summary>Draws the window pixels of every box of <paramref name="boxes"/> as they are, in one batch.</summary>
+    public void Draw(ReadOnlySpan<(int X, int Y, int Width, int Height)> boxes)
+    {
+        var texture = _target.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        var plain = Plain();
+        if (plain is Shader shader) Raylib.BeginShaderMode(shader);
         // Render textures are stored bottom row first.
-        Raylib.DrawTextureRec(texture, new Rectangle(x, texture.Height - y - h, w, -h), new Vector2(x, y), Color.White);
+        foreach (var (x, y, w, h) in boxes)
+            Raylib.DrawTextureRec(texture, new Rectangle(x, texture.Height - y - h, w, -h), new Vector2(x, y), Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (plain != null) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+    }
+
+    // The texel as it is: raylib's own shader multiplies it by two colours of 1, the same pixels at a higher price
+    // on a software renderer, which copies a texture as it is far faster than it runs a general shader.
+    private const string PlainCopy = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    private static Shader? _plain;
+    private static bool _plainTried;
+
+    /// <summary>The plain copy's shader, made once the window's GL context is up; null where it cannot be made.</summary>
+    private static Shader? Plain()
+    {
+        if (_plainTried) return _plain;
+        _plainTried = true;
+        var shader = Raylib.LoadShaderFromMemory(null, PlainCopy);
+        if (Raylib.IsShaderValid(shader)) _plain = shader;
+        return _plain;
+    }
+
+    /// <summary>Gives back the plain copy's shader, before the window closes.</summary>
+    public static void UnloadShared()
+    {
+        if (_plain is Shader shader) Raylib.UnloadShader(shader);
+        (_plain, _plainTried) = (null, false);
     }
 
     /// <summary>Frees the texture until <see cref="Fit"/> makes it again (which then says it holds nothing).</summary>

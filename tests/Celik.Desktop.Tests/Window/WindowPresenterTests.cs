@@ -17,6 +17,8 @@ public class WindowPresenterTests
         { "with part copies only the repainted box is drawn and sent", true, true, new[] { Owl }, new[] { Owl }, new[] { Owl } },
         { "with part copies each repainted box is drawn and sent", true, true, new[] { Owl, Cloud }, new[] { Owl, Cloud }, new[] { Owl, Cloud } },
         { "with part copies a window shown again as it was draws nothing and sends it all", true, true, [], [], new[] { Whole } },
+        { "with part copies boxes near each other are drawn apart and sent in one copy", true, true,
+            new[] { (100, 100, 50, 50), (160, 100, 50, 50) }, new[] { (100, 100, 50, 50), (160, 100, 50, 50) }, new[] { (100, 100, 110, 50) } },
         { "before the back buffer holds the canvas it is drawn and sent whole", true, false, new[] { Owl, Cloud }, new[] { Whole }, new[] { Whole } },
         { "a canvas repainted whole is drawn and sent whole", true, true, new[] { Whole }, new[] { Whole }, new[] { Whole } },
         { "boxes reaching past the window are cut to it, and one wholly past it goes", true, true,
