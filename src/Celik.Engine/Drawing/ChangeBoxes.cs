@@ -31,6 +31,13 @@ public sealed class ChangeBoxes
     }
 
     private readonly Box[] _boxes = new Box[Capacity + 1];
+    // Kept beside the boxes, so that choosing which two to join (each box added past the capacity: a confetti
+    // shower adds hundreds a frame) reads them instead of working them out for every pair again.
+    private readonly float[] _areas = new float[Capacity + 1];
+    // The area of the box round boxes i and j, at i * Stride + j and j * Stride + i.
+    private const int Stride = Capacity + 1;
+    private readonly float[] _unions = new float[Stride * Stride];
+    private readonly float[] _row = new float[Capacity + 1];
 
     public int Count { get; private set; }
 
@@ -68,36 +75,61 @@ public sealed class ChangeBoxes
         Insert(new Box(min, max));
     }
 
-    /// <summary>True when the box round both is at most <see cref="MergeSlack"/> larger than the two apart.</summary>
-    public static bool CheapToJoin(in Box a, in Box b) => a.Union(b).Area <= a.Area + b.Area + MergeSlack;
-
     private void Insert(Box box)
     {
-        // Each join can make the grown box cheap to join with another, so look again until none is.
+        var area = box.Area;
+        // Joined with a box when the box round both is at most MergeSlack larger than the two apart; each join can
+        // make the grown box cheap to join with another, so look again until none is.
         for (var i = 0; i < Count; i++)
         {
-            if (!CheapToJoin(_boxes[i], box)) continue;
+            var union = _boxes[i].Union(box).Area;
+            if (!(union <= _areas[i] + area + MergeSlack))
+            {
+                _row[i] = union;
+                continue;
+            }
             box = box.Union(_boxes[i]);
-            _boxes[i] = _boxes[--Count];
+            area = box.Area;
+            RemoveAt(i);
             i = -1;
         }
-        _boxes[Count++] = box;
+        // The last look went through every box kept: the row holds each one's box round the new one.
+        var n = Count++;
+        (_boxes[n], _areas[n]) = (box, area);
+        for (var k = 0; k < n; k++) _unions[k * Stride + n] = _unions[n * Stride + k] = _row[k];
         if (Count > Capacity) JoinCheapestPair();
+    }
+
+    /// <summary>Takes the box at <paramref name="index"/> out, the last one taking its place.</summary>
+    private void RemoveAt(int index)
+    {
+        var last = --Count;
+        if (index == last) return;
+        (_boxes[index], _areas[index]) = (_boxes[last], _areas[last]);
+        for (var k = 0; k < Count; k++)
+        {
+            if (k != index) _unions[index * Stride + k] = _unions[k * Stride + index] = _unions[last * Stride + k];
+        }
     }
 
     private void JoinCheapestPair()
     {
         var (best, first, second) = (float.MaxValue, 0, 1);
-        for (var i = 0; i < Count; i++)
-            for (var j = i + 1; j < Count; j++)
+        var areas = _areas.AsSpan(0, Count);
+        for (var i = 0; i < areas.Length; i++)
+        {
+            var unions = _unions.AsSpan(i * Stride, areas.Length);
+            var area = areas[i];
+            for (var j = i + 1; j < areas.Length; j++)
             {
-                var cost = _boxes[i].Union(_boxes[j]).Area - _boxes[i].Area - _boxes[j].Area;
+                var cost = unions[j] - area - areas[j];
                 if (cost < best) (best, first, second) = (cost, i, j);
             }
+        }
         var joined = _boxes[first].Union(_boxes[second]);
         // Take the later one out first, so the earlier one's place still holds it.
-        _boxes[second] = _boxes[--Count];
-        _boxes[first] = _boxes[--Count];
+        RemoveAt(second);
+        RemoveAt(first);
         Insert(joined);
     }
 }
