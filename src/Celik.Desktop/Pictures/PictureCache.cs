@@ -53,6 +53,7 @@ public sealed class PictureCache : IDisposable
     private long _frame;
     // The frame a scene opened at, until the textures the scene before it left undrawn have been freed; -1 after.
     private long _sceneOpened = -1;
+    private string? _openScene;
 
     /// <param name="rasterFolder">The content's folder of ready-made PNGs; without one every picture is drawn from its SVG.</param>
     public PictureCache(ConsoleLog log, string? rasterFolder = null)
@@ -289,8 +290,14 @@ public sealed class PictureCache : IDisposable
     /// <summary>
     /// A new scene is on screen: once it has drawn a few frames, the textures it has not drawn since it opened (the
     /// scene left behind's pictures) are freed, whatever the budget. A picture it shows later is scaled again then.
+    /// The same scene opened again (a game played once more) keeps them: its later questions show the same
+    /// pictures, which would otherwise be scaled again in the middle of the round.
     /// </summary>
-    public void SceneOpened() => _sceneOpened = _frame;
+    public void SceneOpened(string scene)
+    {
+        if (scene != _openScene) _sceneOpened = _frame;
+        _openScene = scene;
+    }
 
     /// <summary>Frees the textures last drawn before frame <paramref name="before"/>, oldest first, until no more than <paramref name="budget"/> bytes are held.</summary>
     private void FreeOldest(long budget, long before)

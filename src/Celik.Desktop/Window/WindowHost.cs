@@ -193,7 +193,7 @@ public sealed class WindowHost : IDisposable
             {
                 sceneLoads = world.SceneLoads;
                 ManagedHeap.GiveBackFreePages();
-                renderer.Pictures.SceneOpened();
+                renderer.Pictures.SceneOpened(world.ActiveSceneName);
                 NativeHeap.GiveBackFreePages();
             }
 
