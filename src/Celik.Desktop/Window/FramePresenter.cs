@@ -67,6 +67,7 @@ public sealed class FramePresenter : IDisposable
     private double _lastTouched;
     private double _lastShown;
     private bool _held;
+    private bool _wasLively;
     private bool _heapTuned;
 
     /// <param name="parts">The display's copy of a part of the back buffer, null where it has none.</param>
@@ -93,7 +94,7 @@ public sealed class FramePresenter : IDisposable
         var focused = Raylib.IsWindowFocused();
         if (touched) _lastTouched = seconds;
         var needed = _redraw.NeedsDrawing(width, height, focused, seconds);
-        _held = needed && CalmFrameWaits(world.Camera, width, height, seconds);
+        _held = needed && CalmFrameWaits(world, width, height, seconds);
         var show = screenshot != null || _window.Settling || (needed && !_held);
         if (!show)
         {
@@ -134,14 +135,16 @@ public sealed class FramePresenter : IDisposable
         : Math.Max(0, _lastShown + (_held ? 1.0 / CalmFramesPerSecond : RedrawDecision.LongestWithoutDrawing) - seconds);
 
     /// <summary>
-    /// True when a frame that differs from the one on screen may still wait: nobody has touched the app for
-    /// <see cref="CalmAfterSeconds"/>, the last frame went up less than a calm frame ago, and the window pixels that
-    /// changed (<paramref name="changed"/>, the boxes' areas added up; null when the whole frame must be drawn) are
-    /// at most <see cref="CalmLargestShare"/> of the window.
+    /// True when a frame that differs from the one on screen may still wait: only idle decorations move
+    /// (<paramref name="lively"/> false: no page turning, no lit word, no sentence coming in, no burst, which a child
+    /// follows and which are shown at the full rate), nobody has touched the app for <see cref="CalmAfterSeconds"/>,
+    /// the last frame went up less than a calm frame ago, and the window pixels that changed
+    /// (<paramref name="changed"/>, the boxes' areas added up; null when the whole frame must be drawn) are at most
+    /// <see cref="CalmLargestShare"/> of the window.
     /// </summary>
-    public static bool CalmWaits(double sinceTouched, double sinceShown, long? changed, int width, int height)
+    public static bool CalmWaits(double sinceTouched, double sinceShown, long? changed, int width, int height, bool lively)
     {
-        if (sinceTouched < CalmAfterSeconds || sinceShown >= 1.0 / CalmFramesPerSecond) return false;
+        if (lively || sinceTouched < CalmAfterSeconds || sinceShown >= 1.0 / CalmFramesPerSecond) return false;
         return changed is { } pixels && pixels <= width * (long)height * CalmLargestShare;
     }
 
@@ -152,8 +155,14 @@ public sealed class FramePresenter : IDisposable
         WindowCanvas.UnloadShared();
     }
 
-    private bool CalmFrameWaits(Celik.Engine.Camera camera, int width, int height, double seconds) =>
-        CalmWaits(seconds - _lastTouched, seconds - _lastShown, InBoxes(camera, width, height) ? _painted.Area : null, width, height);
+    private bool CalmFrameWaits(World world, int width, int height, double seconds)
+    {
+        // The step that ended a page's turn or a lit word made a frame of it too: shown at the full rate as well.
+        var livelyNow = world.MovesLively();
+        var lively = livelyNow || _wasLively;
+        _wasLively = livelyNow;
+        return CalmWaits(seconds - _lastTouched, seconds - _lastShown, InBoxes(world.Camera, width, height) ? _painted.Area : null, width, height, lively);
+    }
 
     /// <summary>
     /// Finds, once a frame, the window boxes in which the recorded frame differs from the one on screen

@@ -20,6 +20,13 @@ public abstract class Component
 {
     public GameObject GameObject { get; internal set; } = null!;
     public bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// An idle decoration (the sky's slow sway, the owl's blinks and hops): nobody waits for what it shows, so a
+    /// screen on which only such components move, with nobody touching it, may be shown at a calm rate. Whatever
+    /// else moves (a page turning, a lit word, a sentence coming in, a burst) is shown at the full rate.
+    /// </summary>
+    public bool Ambient { get; set; }
     internal bool Started { get; set; }
     internal bool Awoken { get; set; }
 

@@ -445,6 +445,22 @@ public sealed class World
         return soonest;
     }
 
+    /// <summary>
+    /// True while something that is not an idle decoration (<see cref="Component.Ambient"/>) changes this frame or
+    /// the next by itself: a tween, a burst, a page turning, a lit word, a sequence waiting a frame, a scene to load.
+    /// </summary>
+    public bool MovesLively()
+    {
+        if (_requestedScene != null || _newComponents.Count > 0 || _toRemove.Count > 0 || Coroutines.NextResumeIn() <= 0) return true;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Ambient || !c.Enabled || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            if (!c.Started || c.NextChangeIn() <= 0) return true;
+        }
+        return false;
+    }
+
     private double Soonest()
     {
         if (_requestedScene != null || _newComponents.Count > 0 || _toRemove.Count > 0 || Input.PointerHeld) return 0;

@@ -32,6 +32,8 @@ public static class Scenery
         world.Background = SkyBlue;
         var sky = Ui.Node("Sky", parent);
         var sun = Ui.Image("Sun", sky, new Vector3(-7.4f, 3.7f, 0), new Vector2(2.2f, 2.2f), pics["sun"]).GameObject;
+        // The sky's sway is an idle decoration: with nobody touching the screen it may be shown at a calm rate.
+        sun.Tweens().Ambient = true;
         sun.Tweens().Add(AnimationIds.Rotate, new Tween { Property = TweenProperty.Rotation, From = new Vector3(-6, 0, 0), To = new Vector3(6, 0, 0), Duration = 4f, Ease = Ease.InOutSine, Loops = 2, Yoyo = true });
         sun.PlayTween(AnimationIds.Rotate);
         Cloud(sky, pics, new Vector3(-4.6f, 4.0f, 0), 1.7f, 1.2f, 14f);
@@ -42,6 +44,7 @@ public static class Scenery
     private static void Cloud(GameObject parent, UiPictures pics, Vector3 at, float size, float drift, float seconds)
     {
         var cloud = Ui.Image("Cloud", parent, at, new Vector2(size * 1.3f, size), pics["cloud"]).GameObject;
+        cloud.Tweens().Ambient = true;
         cloud.Tweens().Add(AnimationIds.Drift, new Tween { Property = TweenProperty.Position, From = at, To = at + new Vector3(drift, 0, 0), Duration = seconds, Ease = Ease.InOutSine, Loops = 1, Yoyo = true });
         cloud.PlayTween(AnimationIds.Drift);
     }
