@@ -15,7 +15,7 @@ public static class EdgeBleed
     {
         var count = width * height;
         // Kept: a large picture's scratch would otherwise be garbage on the large object heap every time.
-        var state = KeptArrays<byte>.Get(0, count);
+        var state = KeptArrays<byte>.Get(0, count, KeptArrays<byte>.StepAheadArea(count));
         for (var i = 0; i < count; i++) state[i] = rgba[i * 4 + 3] != 0 ? Coloured : Clear;
         for (var pass = 0; pass < passes; pass++)
         {

@@ -12,12 +12,22 @@ internal static class KeptArrays<T>
     [ThreadStatic]
     private static T[]?[]? _slots;
 
-    /// <summary>An array of at least <paramref name="length"/> items, holding whatever its last use left.</summary>
-    public static T[] Get(int slot, int length)
+    /// <summary>
+    /// An array of at least <paramref name="length"/> items, holding whatever its last use left. One that must grow
+    /// is made with room for <paramref name="ahead"/> items too: a picture's texture grows a step at a time (a card
+    /// that pops past its size once), and the step after should find the room already there.
+    /// </summary>
+    public static T[] Get(int slot, int length, int ahead = 0)
     {
         var slots = _slots ??= new T[]?[Slots];
         var kept = slots[slot];
-        if (kept == null || kept.Length < length) slots[slot] = kept = new T[Math.Max(length, (kept?.Length ?? 0) * 2)];
+        if (kept == null || kept.Length < length) slots[slot] = kept = new T[Math.Max(Math.Max(length, ahead), (kept?.Length ?? 0) * 2)];
         return kept;
     }
+
+    /// <summary>Items for a picture one texture step larger along each side than one of <paramref name="length"/> (per side).</summary>
+    public static int StepAhead(int length) => (int)Math.Min((long)length * 3 / 2, PictureSizes.MaxSide);
+
+    /// <summary>Items for a picture one texture step larger along each side than one of <paramref name="area"/> pixels.</summary>
+    public static int StepAheadArea(int area) => (int)Math.Min((long)area * 9 / 4, (long)PictureSizes.MaxSide * PictureSizes.MaxSide);
 }

@@ -65,10 +65,12 @@ public static class RasterScaler
         public Spans(int sourceLength, int targetLength, int axis)
         {
             var scale = (double)sourceLength / targetLength;
-            _first = KeptArrays<int>.Get(axis * 3, targetLength);
-            _count = KeptArrays<int>.Get(axis * 3 + 1, targetLength);
-            _at = KeptArrays<int>.Get(axis * 3 + 2, targetLength);
-            _weights = KeptArrays<double>.Get(axis, targetLength * ((int)Math.Ceiling(scale) + 2));
+            var ahead = KeptArrays<int>.StepAhead(targetLength);
+            _first = KeptArrays<int>.Get(axis * 3, targetLength, ahead);
+            _count = KeptArrays<int>.Get(axis * 3 + 1, targetLength, ahead);
+            _at = KeptArrays<int>.Get(axis * 3 + 2, targetLength, ahead);
+            var reach = (int)Math.Ceiling(scale) + 2;
+            _weights = KeptArrays<double>.Get(axis, targetLength * reach, ahead * reach);
             var next = 0;
             for (var t = 0; t < targetLength; t++)
             {
