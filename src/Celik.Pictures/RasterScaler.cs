@@ -65,12 +65,15 @@ public static class RasterScaler
         public Spans(int sourceLength, int targetLength, int axis)
         {
             var scale = (double)sourceLength / targetLength;
-            var ahead = KeptArrays<int>.StepAhead(targetLength);
-            _first = KeptArrays<int>.Get(axis * 3, targetLength, ahead);
-            _count = KeptArrays<int>.Get(axis * 3 + 1, targetLength, ahead);
-            _at = KeptArrays<int>.Get(axis * 3 + 2, targetLength, ahead);
-            var reach = (int)Math.Ceiling(scale) + 2;
-            _weights = KeptArrays<double>.Get(axis, targetLength * reach, ahead * reach);
+            // Made once at the largest any picture needs (a few kilobytes): a picture drawn smaller from a larger
+            // PNG needs more weights per pixel, and that may come first in the middle of a round played again.
+            const int longest = PictureSizes.MaxSide;
+            _first = KeptArrays<int>.Get(axis * 3, targetLength, longest);
+            _count = KeptArrays<int>.Get(axis * 3 + 1, targetLength, longest);
+            _at = KeptArrays<int>.Get(axis * 3 + 2, targetLength, longest);
+            // Each target pixel covers at most ceil(scale) + 2 source pixels: no more than the source's length and
+            // three a target pixel in all, four times the longest side for any source and target up to it.
+            _weights = KeptArrays<double>.Get(axis, targetLength * ((int)Math.Ceiling(scale) + 2), longest * 4);
             var next = 0;
             for (var t = 0; t < targetLength; t++)
             {
