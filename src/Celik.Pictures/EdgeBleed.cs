@@ -14,8 +14,9 @@ public static class EdgeBleed
     public static void IntoTransparent(Span<byte> rgba, int width, int height, int passes)
     {
         var count = width * height;
-        // Kept: a large picture's scratch would otherwise be garbage on the large object heap every time.
-        var state = KeptArrays<byte>.Get(0, count, KeptArrays<byte>.StepAheadArea(count));
+        // Kept, and made once at the largest texture's size: a large picture's scratch would otherwise be garbage on
+        // the large object heap every time, and a larger texture first made mid-round would grow it there.
+        var state = KeptArrays<byte>.Get(0, count, PictureSizes.MaxSide * PictureSizes.MaxSide);
         for (var i = 0; i < count; i++) state[i] = rgba[i * 4 + 3] != 0 ? Coloured : Clear;
         for (var pass = 0; pass < passes; pass++)
         {

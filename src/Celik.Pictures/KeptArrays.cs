@@ -25,6 +25,4 @@ internal static class KeptArrays<T>
         return kept;
     }
 
-    /// <summary>Items for a picture one texture step larger along each side than one of <paramref name="area"/> pixels.</summary>
-    public static int StepAheadArea(int area) => (int)Math.Min((long)area * 9 / 4, (long)PictureSizes.MaxSide * PictureSizes.MaxSide);
 }

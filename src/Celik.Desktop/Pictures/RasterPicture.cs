@@ -24,7 +24,8 @@ public sealed class RasterPicture : IPictureSource
     public unsafe void Draw(int width, int height, Span<byte> rgba)
     {
         var path = PictureRasters.Pick(_files, Math.Max(width, height));
-        var file = _kept ?? [];
+        // Room for the largest ready-made PNG from the first picture on, so it is not grown mid-round.
+        var file = _kept ?? new byte[256 << 10];
         var length = BoundedFile.ReadInto(path, FileLimits.Png, ref file, out var unreadable);
         _kept = file;
         if (length < 0) throw new InvalidDataException($"the PNG {Path.GetFileName(path)} {unreadable}");
