@@ -14,8 +14,8 @@ internal static class KeptArrays<T>
 
     /// <summary>
     /// An array of at least <paramref name="length"/> items, holding whatever its last use left. One that must grow
-    /// is made with room for <paramref name="ahead"/> items too: a picture's texture grows a step at a time (a card
-    /// that pops past its size once), and the step after should find the room already there.
+    /// is made with room for <paramref name="ahead"/> items too (the most any picture needs), so that a larger
+    /// picture first drawn in the middle of a round does not grow it there.
     /// </summary>
     public static T[] Get(int slot, int length, int ahead = 0)
     {

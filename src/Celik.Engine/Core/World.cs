@@ -455,11 +455,14 @@ public sealed class World
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Ambient || !c.Enabled || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            if (c.Ambient || !InPlay(c)) continue;
             if (!c.Started || c.NextChangeIn() <= 0) return true;
         }
         return false;
     }
+
+    /// <summary>A component whose changes count: enabled, on a live object that is active in the hierarchy.</summary>
+    private static bool InPlay(Component c) => c.Enabled && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy;
 
     private double Soonest()
     {
@@ -470,7 +473,7 @@ public sealed class World
         for (var i = 0; i < _components.Count && soonest > 0; i++)
         {
             var c = _components[i];
-            if (!c.Enabled || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            if (!InPlay(c)) continue;
             soonest = c.Started ? Math.Min(soonest, Math.Max(0, c.NextChangeIn())) : 0;
         }
         return soonest;
